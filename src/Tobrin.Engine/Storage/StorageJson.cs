@@ -63,27 +63,30 @@ internal static class StorageJson
             return null;
         }
 
-        var root = document.RootElement;
+        error = Check(document.RootElement);
+        if (error.Length > 0)
+        {
+            document.Dispose();
+            return null;
+        }
+        return document;
+    }
+
+    private static string Check(JsonElement root)
+    {
         if (root.ValueKind != JsonValueKind.Object)
         {
-            document.Dispose();
-            error = $"the top level is {Describe(root)}, not an object";
-            return null;
+            return $"the top level is {Describe(root)}, not an object";
         }
-        if (!root.TryGetProperty("version", out var version) || !version.TryGetInt32(out var number))
+        if (!root.TryGetProperty("version", out var version))
         {
-            document.Dispose();
-            error = "no version number";
-            return null;
+            return "no version number";
         }
-        if (number != Version)
+        if (version.ValueKind != JsonValueKind.Number || !version.TryGetInt32(out var number))
         {
-            document.Dispose();
-            error = $"version {number}, this game reads version {Version}";
-            return null;
+            return $"the version is {Describe(version)}";
         }
-        error = "";
-        return document;
+        return number == Version ? "" : $"version {number}, this game reads version {Version}";
     }
 
     // JSON has no literal for them; the names are what .NET itself reads back.
