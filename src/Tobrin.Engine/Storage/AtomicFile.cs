@@ -34,7 +34,7 @@ public static class AtomicFile
             }
 
             // A temporary file left by a crash during an earlier write is simply overwritten.
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.Read))
             {
                 tempCreated = true;
                 var half = contents.Length / 2;

@@ -126,9 +126,9 @@ internal static class StorageJson
         {
             return element.TryGetSingle(out value) && float.IsFinite(value);
         }
-        if (element.ValueKind == JsonValueKind.String && TryReadNonFinite(element.GetString(), out var special))
+        if (element.ValueKind == JsonValueKind.String && TryReadNonFinite(element.GetString(), out var named))
         {
-            value = (float)special;
+            value = (float)named;
             return true;
         }
         value = 0f;
