@@ -19,6 +19,9 @@ public sealed class WorldOptions
 
     /// <summary>Milliseconds since 1970 UTC; the real clock unless a host replaces it.</summary>
     public Func<long>? UtcClock { get; init; }
+
+    /// <summary>Where settings and saves live; the user's folders unless a host points elsewhere.</summary>
+    public Storage.StoragePaths? StoragePaths { get; init; }
 }
 
 /// <summary>
@@ -63,6 +66,7 @@ public sealed partial class World : IDisposable
         UI = new UISystem(this);
         Render = new RenderSystem(this);
         Audio = new AudioSystem(this);
+        StoragePaths = options.StoragePaths ?? Storage.StoragePaths.ForCurrentUser();
     }
 
     [Flags]

@@ -22,20 +22,35 @@ public sealed class HeadlessHost : IDisposable
 {
     private const long ClockStart = 1_767_225_600_000; // 2026-01-01 00:00 UTC
     private readonly List<Action<InputState>> queued = new();
+    private readonly string? ownedFolder;
     private int reportedErrors;
 
-    public HeadlessHost(SceneCatalog scenes, int? randomSeed = 1, Action<World>? configure = null)
+    /// <summary>
+    /// A host over <paramref name="scenes"/>. Settings and saves go to <paramref name="dataFolder"/>, or to a
+    /// fresh temporary folder that is deleted when the host is disposed.
+    /// </summary>
+    public HeadlessHost(SceneCatalog scenes, int? randomSeed = 1, Action<World>? configure = null, string? dataFolder = null)
     {
+        if (dataFolder is null)
+        {
+            ownedFolder = Path.Combine(Path.GetTempPath(), "tobrin-test-" + Guid.NewGuid().ToString("N"));
+            dataFolder = ownedFolder;
+        }
+        DataFolder = dataFolder;
         World = new World(new WorldOptions
         {
             Scenes = scenes,
             RandomSeed = randomSeed,
+            StoragePaths = Storage.StoragePaths.ForFolder(dataFolder),
             UtcClock = () => ClockStart + (long)Math.Floor(World!.Time.RealTime * 1000.0),
         });
         configure?.Invoke(World);
     }
 
     public World World { get; }
+
+    /// <summary>The folder that holds this host's settings and save files.</summary>
+    public string DataFolder { get; }
 
     public Log Log => World.Log;
 
@@ -153,5 +168,19 @@ public sealed class HeadlessHost : IDisposable
         throw new UnexpectedErrorException("The game logged an unexpected error:\n" + errors);
     }
 
-    public void Dispose() => World.Dispose();
+    public void Dispose()
+    {
+        World.Dispose();
+        if (ownedFolder is not null && Directory.Exists(ownedFolder))
+        {
+            try
+            {
+                Directory.Delete(ownedFolder, recursive: true);
+            }
+            catch (IOException)
+            {
+                // A leftover temporary folder is harmless.
+            }
+        }
+    }
 }
