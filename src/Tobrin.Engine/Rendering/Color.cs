@@ -1,8 +1,24 @@
 namespace Tobrin.Engine.Rendering;
 
-/// <summary>A colour with straight alpha, components 0 to 1.</summary>
-public readonly record struct Color(float R, float G, float B, float A = 1f)
+/// <summary>
+/// A colour with straight alpha, components 0 to 1 (a component above 1 shows at full intensity).
+/// Plain public fields, so a colour is saved and copied like any other value.
+/// </summary>
+public record struct Color
 {
+    public float R;
+    public float G;
+    public float B;
+    public float A;
+
+    public Color(float r, float g, float b, float a = 1f)
+    {
+        R = r;
+        G = g;
+        B = b;
+        A = a;
+    }
+
     public static readonly Color White = new(1f, 1f, 1f);
     public static readonly Color Black = new(0f, 0f, 0f);
     public static readonly Color Clear = new(0f, 0f, 0f, 0f);
@@ -11,7 +27,7 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     /// <summary>From components 0 to 255.</summary>
     public static Color From255(int r, int g, int b, int a = 255) => new(r / 255f, g / 255f, b / 255f, a / 255f);
 
-    public Color WithAlpha(float alpha) => this with { A = alpha };
+    public readonly Color WithAlpha(float alpha) => this with { A = alpha };
 
     public static Color Lerp(Color a, Color b, float t) =>
         new(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, a.A + (b.A - a.A) * t);
