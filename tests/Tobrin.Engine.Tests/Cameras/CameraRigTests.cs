@@ -215,4 +215,28 @@ public class CameraRigTests
         Assert.Equal(new Vector3(0, 0, -10), s.CameraPosition);
         Assert.Equal(5f, s.Camera.OrthographicSize);
     }
+
+    [Fact]
+    public void FollowingAndShakingAllocateNothingFrameToFrame()
+    {
+        var s = new Scene();
+        s.Rig.Damping = 0.2f;
+        var source = s.Hero.AddComponent<CameraShakeSource>();
+        for (var i = 0; i < 30; i++)
+        {
+            source.GenerateImpulse();
+            s.World.Step(Frame);
+        }
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 600; i++)
+        {
+            if (i % 10 == 0)
+            {
+                source.GenerateImpulse();
+            }
+            s.Hero.Transform.Position += Vector3.UnitX;
+            s.World.Step(Frame);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
