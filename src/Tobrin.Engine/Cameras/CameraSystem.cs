@@ -35,7 +35,7 @@ public sealed class CameraSystem
     }
 
     /// <summary>
-    /// Every camera that has been created and not yet removed, in object creation order. Inactive and
+    /// Every camera that has woken (its object has been active) and not been removed, in object creation order. Inactive and
     /// disabled ones are included, and so, until the end of the frame, are ones destroyed this frame:
     /// a renderer draws the <see cref="Behaviour.IsActiveAndEnabled"/> ones in <see cref="Camera.Depth"/> order.
     /// </summary>
