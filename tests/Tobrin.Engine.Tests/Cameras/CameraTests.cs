@@ -162,11 +162,11 @@ public class CameraTests
         var template = new GameObject("cam") { Tag = Camera.MainCameraTag };
         var camera = template.AddComponent<Camera>();
         camera.OrthographicSize = 3.25f;
-        camera.BackgroundColor = Rendering.Color.Red;
+        camera.BackgroundColor = Tobrin.Engine.Rendering.Color.Red;
         camera.Depth = 2f;
 
         var copy = world.Instantiate(template).GetComponent<Camera>()!;
-        Assert.Equal((3.25f, Rendering.Color.Red, 2f), (copy.OrthographicSize, copy.BackgroundColor, copy.Depth));
+        Assert.Equal((3.25f, Tobrin.Engine.Rendering.Color.Red, 2f), (copy.OrthographicSize, copy.BackgroundColor, copy.Depth));
         Assert.Same(copy, world.Cameras.Main);
     }
 }
