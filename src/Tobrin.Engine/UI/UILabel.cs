@@ -19,7 +19,7 @@ public sealed class UILabel : Behaviour
     [EditorSet]
     private Color color = Color.White;
     [EditorSet]
-    private TextAlignment alignment = TextAlignment.TopLeft;
+    private UITextAlignment alignment = UITextAlignment.TopLeft;
     [EditorSet]
     private bool bold;
     [EditorSet]
@@ -49,7 +49,7 @@ public sealed class UILabel : Behaviour
         set => Change(ref color, value);
     }
 
-    public TextAlignment Alignment
+    public UITextAlignment Alignment
     {
         get => alignment;
         set => Change(ref alignment, value);

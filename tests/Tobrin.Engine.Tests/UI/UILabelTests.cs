@@ -14,7 +14,7 @@ public class UILabelTests
         { "same font size", l => l.FontSize = 32f, false },
         { "colour", l => l.Color = Color.Red, true },
         { "same colour", l => l.Color = Color.White, false },
-        { "alignment", l => l.Alignment = TextAlignment.MiddleCenter, true },
+        { "alignment", l => l.Alignment = UITextAlignment.MiddleCenter, true },
         { "bold", l => l.Bold = true, true },
         { "word wrap", l => l.WordWrap = false, true },
         { "rich text", l => l.RichText = false, true },
@@ -57,10 +57,10 @@ public class UILabelTests
     }
 
     [Theory]
-    [InlineData(TextAlignment.TopLeft, 0f, 1f)]
-    [InlineData(TextAlignment.MiddleCenter, 0.5f, 0.5f)]
-    [InlineData(TextAlignment.BottomRight, 1f, 0f)]
-    [InlineData(TextAlignment.TopRight, 1f, 1f)]
-    public void AlignmentGivesFractionsOfTheRect(TextAlignment alignment, float horizontal, float vertical) =>
+    [InlineData(UITextAlignment.TopLeft, 0f, 1f)]
+    [InlineData(UITextAlignment.MiddleCenter, 0.5f, 0.5f)]
+    [InlineData(UITextAlignment.BottomRight, 1f, 0f)]
+    [InlineData(UITextAlignment.TopRight, 1f, 1f)]
+    public void AlignmentGivesFractionsOfTheRect(UITextAlignment alignment, float horizontal, float vertical) =>
         Assert.Equal((horizontal, vertical), (alignment.Horizontal(), alignment.Vertical()));
 }
