@@ -54,12 +54,16 @@ internal sealed class GameWindow
             StoragePaths = options.DataDir is null ? StoragePaths.ForCurrentUser() : StoragePaths.ForFolder(options.DataDir),
         });
 
-        // The scene is built (its art painted, its sounds made) and the fonts rasterised while the window opens.
+        // While the window opens, the scene is built (its art painted, its sounds made), its pictures
+        // readied for the GPU, and the fonts rasterised.
+        var textures = new TextureCache();
         var fonts = Task.Run(FontSet.Rasterise);
         var build = Task.Run(() =>
         {
             world.LoadSceneNow(options.Scene);
             startup.Mark("scene built");
+            textures.Preload(world);
+            startup.Mark("pictures ready");
         });
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -79,7 +83,7 @@ internal sealed class GameWindow
         try
         {
             startup.Mark("window");
-            return Loop(world, build, fonts, startup);
+            return Loop(world, build, fonts, textures, startup);
         }
         finally
         {
@@ -87,7 +91,7 @@ internal sealed class GameWindow
         }
     }
 
-    private int Loop(World world, Task build, Task<RasterisedFonts> fonts, StartupTimes startup)
+    private int Loop(World world, Task build, Task<RasterisedFonts> fonts, TextureCache textures, StartupTimes startup)
     {
         Raylib.SetWindowMinSize(320, 180);
         // Escape belongs to the game (its pause menu), not to raylib's quit shortcut.
@@ -101,7 +105,7 @@ internal sealed class GameWindow
             ToggleFullscreen();
         }
 
-        using var renderer = new FrameRenderer(fonts.Result);
+        using var renderer = new FrameRenderer(fonts.Result, textures);
         startup.Mark("renderer");
         world.Log.Debug($"Fonts: {renderer.FontDescription}.");
         if (!renderer.PostShaderAvailable)
@@ -110,7 +114,7 @@ internal sealed class GameWindow
         }
         using var sound = SoundOutput.Open(world, options.Mute);
         startup.Mark("sound");
-        var plain = options.BenchPlain ? new PlainRenderer(renderer.Textures) : null;
+        var plain = options.BenchPlain ? new PlainRenderer() : null;
         var input = new InputReader();
         world.Input.Dpi = ScreenDpi();
 

@@ -21,7 +21,7 @@ internal sealed class PlainRenderer : IDisposable
     private const int Width = (int)Letterbox.LogicalWidth;
     private const int Height = (int)Letterbox.LogicalHeight;
 
-    private readonly TextureCache textures;
+    private readonly Dictionary<Sprite, Texture2D> textures = new(ReferenceEqualityComparer.Instance);
     private readonly RenderTexture2D screen;
     private readonly Font font;
     private readonly Texture2D round;
@@ -30,9 +30,8 @@ internal sealed class PlainRenderer : IDisposable
     private readonly List<GameObject> objects = new();
     private readonly Dictionary<object, (int Version, string Text)> strings = new(ReferenceEqualityComparer.Instance);
 
-    public PlainRenderer(TextureCache textures)
+    public PlainRenderer()
     {
-        this.textures = textures;
         screen = Raylib.LoadRenderTexture(Width, Height);
         var path = FontLocator.Find(bold: false);
         font = path is null ? Raylib.GetFontDefault() : Raylib.LoadFontEx(path, FontSet.RasterSize, null!, 0);
@@ -73,6 +72,10 @@ internal sealed class PlainRenderer : IDisposable
 
     public void Dispose()
     {
+        foreach (var texture in textures.Values)
+        {
+            Raylib.UnloadTexture(texture);
+        }
         Raylib.UnloadTexture(round);
         Raylib.UnloadRenderTexture(screen);
     }
@@ -88,7 +91,7 @@ internal sealed class PlainRenderer : IDisposable
                 {
                     var r = item.Sprite;
                     var sprite = r.Sprite!;
-                    var texture = new Texture2D { Id = textures.Get(sprite), Width = sprite.Width, Height = sprite.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                    var texture = TextureOf(sprite);
                     var size = r.WorldSize * ppu;
                     var centre = Project(r.Transform.Position, m);
                     var tint = Gfx.ToRaylib(r.Color);
@@ -174,7 +177,7 @@ internal sealed class PlainRenderer : IDisposable
                         var target = new Rectangle(r.X, Height - r.YMax, r.Width * image.FillAmount, r.Height);
                         if (image.Sprite is { } sprite)
                         {
-                            var texture = new Texture2D { Id = textures.Get(sprite), Width = sprite.Width, Height = sprite.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                            var texture = TextureOf(sprite);
                             Raylib.DrawTexturePro(texture, new Rectangle(0, 0, sprite.Width * image.FillAmount, sprite.Height), target, Vector2.Zero, 0f, Gfx.ToRaylib(image.GetDrawColor()));
                         }
                         else
@@ -190,6 +193,21 @@ internal sealed class PlainRenderer : IDisposable
                 }
             }
         }
+    }
+
+    // One texture per picture, loaded the stock way, smoothed.
+    private unsafe Texture2D TextureOf(Sprite sprite)
+    {
+        if (!textures.TryGetValue(sprite, out var texture))
+        {
+            fixed (byte* p = sprite.Pixels)
+            {
+                texture = Raylib.LoadTextureFromImage(new Image { Data = p, Width = sprite.Width, Height = sprite.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+            }
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            textures.Add(sprite, texture);
+        }
+        return texture;
     }
 
     // A plain program would hold its strings ready; keep the tag-free text per label until it changes.

@@ -87,11 +87,7 @@ internal static class FontLocator
     }
 }
 
-/// <summary>
-/// A face rasterised on the CPU and not yet on the GPU: the glyphs, their places in the atlas, and
-/// the atlas with its smaller copies. Made on any thread (while the window opens), uploaded on the
-/// drawing thread by <see cref="FontSet.Upload"/>.
-/// </summary>
+/// <summary>A face rasterised on the CPU: its glyphs, their places in its atlas, and where that atlas sits on the text page.</summary>
 internal sealed unsafe class RasterisedFace
 {
     public required string Path { get; init; }
@@ -102,17 +98,45 @@ internal sealed unsafe class RasterisedFace
 
     public required int GlyphCount { get; init; }
 
+    /// <summary>The face's atlas as straight RGBA (white with alpha).</summary>
     public required byte[] Atlas { get; init; }
 
     public required int Width { get; init; }
 
     public required int Height { get; init; }
 
-    public required int Levels { get; init; }
+    /// <summary>Where the atlas's top-left corner lands on the text page, in pixels.</summary>
+    public int PageX { get; set; }
+
+    public int PageY { get; set; }
 }
 
-/// <summary>The fonts found and rasterised, ready to upload.</summary>
-internal sealed record RasterisedFonts(RasterisedFace? Regular, RasterisedFace? Bold);
+/// <summary>
+/// The text page, made on the CPU on any thread (while the window opens): both faces' atlases and
+/// a white disc (for particles, pen tips and plain shapes) on one picture with its smaller copies,
+/// so text, shapes and sparks all draw from one texture.
+/// </summary>
+internal sealed class RasterisedFonts
+{
+    public const int DiscSize = 64;
+
+    public RasterisedFace? Regular { get; init; }
+
+    public RasterisedFace? Bold { get; init; }
+
+    public required byte[] Page { get; init; }
+
+    public required int Width { get; init; }
+
+    public required int Height { get; init; }
+
+    public required int Levels { get; init; }
+
+    /// <summary>The disc's top-left corner on the page, in pixels.</summary>
+    public required int DiscX { get; init; }
+
+    public required int DiscY { get; init; }
+}
 
 /// <summary>
 /// The game's two faces, regular and bold, rasterised once at a large size with the glyphs the game
@@ -135,11 +159,14 @@ internal sealed unsafe class FontSet : IGlyphMetrics, IDisposable
 
     private readonly Face regular;
     private readonly Face bold;
+    private readonly Texture2D page;
 
-    private FontSet(Face regular, Face bold, string description)
+    private FontSet(Face regular, Face bold, Texture2D page, TextureRegion disc, string description)
     {
         this.regular = regular;
         this.bold = bold;
+        this.page = page;
+        Disc = disc;
         Description = description;
     }
 
@@ -148,33 +175,78 @@ internal sealed unsafe class FontSet : IGlyphMetrics, IDisposable
 
     public bool HasBoldFace => !bold.Thickened;
 
-    /// <summary>Finds the system fonts and rasterises them; CPU work only, safe on any thread.</summary>
+    /// <summary>The white disc on the text page: particles and pen tips, and (its middle) every plain shape.</summary>
+    public TextureRegion Disc { get; }
+
+    /// <summary>Finds the system fonts, rasterises them and lays out the text page; CPU work only, safe on any thread.</summary>
     public static RasterisedFonts Rasterise()
     {
         var regularPath = FontLocator.Find(bold: false);
         var regular = regularPath is null ? null : RasteriseFace(regularPath);
-        if (regular is null)
+        var boldPath = regular is null ? null : FontLocator.Find(bold: true);
+        var boldFace = boldPath is null ? null : RasteriseFace(boldPath);
+
+        // Stacked: regular on top, bold under it, the disc at the bottom.
+        var width = Math.Max(RasterisedFonts.DiscSize, Math.Max(regular?.Width ?? 0, boldFace?.Width ?? 0));
+        var y = 0;
+        if (regular is not null)
         {
-            return new RasterisedFonts(null, null);
+            regular.PageY = y;
+            y += regular.Height;
         }
-        var boldPath = FontLocator.Find(bold: true);
-        return new RasterisedFonts(regular, boldPath is null ? null : RasteriseFace(boldPath));
+        if (boldFace is not null)
+        {
+            boldFace.PageY = y;
+            y += boldFace.Height;
+        }
+        var discY = y;
+        var height = y + RasterisedFonts.DiscSize;
+        var pixels = new byte[width * height * 4];
+        foreach (var face in new[] { regular, boldFace })
+        {
+            if (face is null)
+            {
+                continue;
+            }
+            for (var row = 0; row < face.Height; row++)
+            {
+                Array.Copy(face.Atlas, row * face.Width * 4, pixels, ((face.PageY + row) * width + face.PageX) * 4, face.Width * 4);
+            }
+        }
+        PaintDisc(pixels, width, 0, discY, RasterisedFonts.DiscSize);
+        var chain = MipChain.Build(pixels, width, height, out var levels);
+        return new RasterisedFonts
+        {
+            Regular = regular,
+            Bold = boldFace,
+            Page = chain,
+            Width = width,
+            Height = height,
+            Levels = levels,
+            DiscX = 0,
+            DiscY = discY,
+        };
     }
 
-    /// <summary>Puts the rasterised faces on the GPU (the drawing thread only).</summary>
+    /// <summary>Puts the text page on the GPU and makes the faces (the drawing thread only).</summary>
     public static FontSet Upload(RasterisedFonts fonts)
     {
+        var page = Gfx.UploadChain(fonts.Page, fonts.Width, fonts.Height, fonts.Levels);
+        var size = new System.Numerics.Vector2(fonts.Width, fonts.Height);
+        var disc = new TextureRegion(page.Id, new System.Numerics.Vector2(fonts.DiscX, fonts.DiscY) / size,
+            new System.Numerics.Vector2(RasterisedFonts.DiscSize) / size);
         if (fonts.Regular is null)
         {
-            var builtIn = new Face(Raylib.GetFontDefault(), owned: false, thickened: false);
-            return new FontSet(builtIn, builtIn.AsThickened(), "raylib's built-in font (no system font found)");
+            var font = Raylib.GetFontDefault();
+            var builtIn = new Face(font, font.Texture, 0, 0, owned: false, thickened: false);
+            return new FontSet(builtIn, builtIn.AsThickened(), page, disc, "raylib's built-in font (no system font found)");
         }
-        var regular = UploadFace(fonts.Regular);
+        var regular = MakeFace(fonts.Regular, page);
         if (fonts.Bold is null)
         {
-            return new FontSet(regular, regular.AsThickened(), $"{System.IO.Path.GetFileName(fonts.Regular.Path)} (bold thickened)");
+            return new FontSet(regular, regular.AsThickened(), page, disc, $"{System.IO.Path.GetFileName(fonts.Regular.Path)} (bold thickened)");
         }
-        return new FontSet(regular, UploadFace(fonts.Bold),
+        return new FontSet(regular, MakeFace(fonts.Bold, page), page, disc,
             $"{System.IO.Path.GetFileName(fonts.Regular.Path)} and {System.IO.Path.GetFileName(fonts.Bold.Path)}");
     }
 
@@ -191,6 +263,7 @@ internal sealed unsafe class FontSet : IGlyphMetrics, IDisposable
     {
         regular.Dispose();
         bold.Dispose();
+        Raylib.UnloadTexture(page);
     }
 
     private static RasterisedFace? RasteriseFace(string path)
@@ -221,7 +294,7 @@ internal sealed unsafe class FontSet : IGlyphMetrics, IDisposable
             Raylib.UnloadFontData(glyphs, Codepoints.Length);
             return null;
         }
-        // The atlas comes as white with alpha (grey and alpha bytes); the GPU gets straight RGBA.
+        // The atlas comes as white with alpha (grey and alpha bytes); the page is straight RGBA.
         var width = atlas.Width;
         var height = atlas.Height;
         var rgba = new byte[width * height * 4];
@@ -232,32 +305,46 @@ internal sealed unsafe class FontSet : IGlyphMetrics, IDisposable
             rgba[i * 4 + 3] = source[i * 2 + 1];
         }
         Raylib.UnloadImage(atlas);
-        var chain = MipChain.Build(rgba, width, height, out var levels);
         return new RasterisedFace
         {
             Path = path,
             Glyphs = glyphs,
             Recs = recs,
             GlyphCount = Codepoints.Length,
-            Atlas = chain,
+            Atlas = rgba,
             Width = width,
             Height = height,
-            Levels = levels,
         };
     }
 
-    private static Face UploadFace(RasterisedFace face)
+    private static Face MakeFace(RasterisedFace face, Texture2D page)
     {
         var font = new Font
         {
             BaseSize = RasterSize,
             GlyphCount = face.GlyphCount,
             GlyphPadding = Padding,
-            Texture = Gfx.UploadChain(face.Atlas, face.Width, face.Height, face.Levels),
+            Texture = default,
             Recs = face.Recs,
             Glyphs = face.Glyphs,
         };
-        return new Face(font, owned: true, thickened: false);
+        return new Face(font, page, face.PageX, face.PageY, owned: true, thickened: false);
+    }
+
+    /// <summary>A white disc with a soft rim, <paramref name="size"/> pixels across, at (x, y) of the picture.</summary>
+    private static void PaintDisc(byte[] pixels, int width, int x0, int y0, int size)
+    {
+        var r = size * 0.5f;
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var d = MathF.Sqrt((x + 0.5f - r) * (x + 0.5f - r) + (y + 0.5f - r) * (y + 0.5f - r));
+                var i = ((y0 + y) * width + x0 + x) * 4;
+                pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
+                pixels[i + 3] = Gfx.Channel(Math.Clamp((r - d) / 1.5f, 0f, 1f));
+            }
+        }
     }
 
     private static int[] MakeCodepoints()
@@ -280,16 +367,19 @@ internal sealed unsafe class FontSet : IGlyphMetrics, IDisposable
         return list.ToArray();
     }
 
-    /// <summary>One face: the raylib font and a quick codepoint-to-glyph lookup.</summary>
+    /// <summary>One face: its glyphs, the texture they are on (and where), and a quick codepoint-to-glyph lookup.</summary>
     internal sealed class Face : IDisposable
     {
         private readonly Dictionary<int, int> indices = new();
         private readonly bool owned;
         private readonly int fallback;
 
-        public Face(Font font, bool owned, bool thickened)
+        public Face(Font font, Texture2D texture, int pageX, int pageY, bool owned, bool thickened)
         {
             Font = font;
+            Texture = texture;
+            PageX = pageX;
+            PageY = pageY;
             this.owned = owned;
             Thickened = thickened;
             for (var i = 0; i < font.GlyphCount; i++)
@@ -305,12 +395,21 @@ internal sealed unsafe class FontSet : IGlyphMetrics, IDisposable
             fallback = indices.TryGetValue('?', out var q) ? q : 0;
         }
 
+        /// <summary>The glyph data; its own texture field is unused, see <see cref="Texture"/>.</summary>
         public Font Font { get; }
+
+        /// <summary>The texture the glyphs are on (the text page, or the built-in font's own).</summary>
+        public Texture2D Texture { get; }
+
+        /// <summary>Where the face's atlas starts on <see cref="Texture"/>, in pixels.</summary>
+        public int PageX { get; }
+
+        public int PageY { get; }
 
         /// <summary>Drawn twice, a little apart, to stand in for a bold face.</summary>
         public bool Thickened { get; }
 
-        public Face AsThickened() => new(Font, owned: false, thickened: true);
+        public Face AsThickened() => new(Font, Texture, PageX, PageY, owned: false, thickened: true);
 
         public int IndexOf(int codepoint) => indices.TryGetValue(codepoint, out var i) ? i : fallback;
 
@@ -326,7 +425,9 @@ internal sealed unsafe class FontSet : IGlyphMetrics, IDisposable
         {
             if (owned)
             {
-                Raylib.UnloadFont(Font);
+                // The glyph data and rectangles; the page texture belongs to the font set.
+                Raylib.UnloadFontData(Font.Glyphs, Font.GlyphCount);
+                Raylib.MemFree(Font.Recs);
             }
         }
     }

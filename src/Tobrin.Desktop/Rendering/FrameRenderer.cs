@@ -19,26 +19,26 @@ internal sealed unsafe class FrameRenderer : IDisposable
 
     private readonly RenderTexture2D screen;
     private readonly RenderTexture2D worldPicture;
-    private readonly TextureCache textures = new();
+    private readonly TextureCache textures;
     private readonly FontSet fonts;
     private readonly TextPainter text;
     private readonly WorldPainter worldPainter;
     private readonly UIPainter uiPainter;
     private readonly PostProcess post;
-    private readonly Texture2D round;
 
-    public FrameRenderer(RasterisedFonts rasterisedFonts)
+    /// <summary>A renderer drawing with these fonts and pictures (both made ready off the drawing thread); it owns them from now on.</summary>
+    public FrameRenderer(RasterisedFonts rasterisedFonts, TextureCache textures)
     {
+        this.textures = textures;
         screen = Raylib.LoadRenderTexture(Width, Height);
         worldPicture = Raylib.LoadRenderTexture(Width, Height);
         Raylib.SetTextureFilter(screen.Texture, TextureFilter.Bilinear);
         Raylib.SetTextureFilter(worldPicture.Texture, TextureFilter.Bilinear);
-        round = MakeRoundTexture(64);
-        Gfx.WhiteTexture = round.Id;
         fonts = FontSet.Upload(rasterisedFonts);
+        Gfx.UseWhiteFrom(fonts.Disc);
         text = new TextPainter(fonts);
-        worldPainter = new WorldPainter(textures, text, round.Id);
-        uiPainter = new UIPainter(textures, text, round.Id);
+        worldPainter = new WorldPainter(textures, text, fonts.Disc);
+        uiPainter = new UIPainter(textures, text, fonts.Disc);
         post = new PostProcess();
         Rlgl.DisableBackfaceCulling();
     }
@@ -58,12 +58,17 @@ internal sealed unsafe class FrameRenderer : IDisposable
         var background = camera is null ? Raylib_cs.Color.Black : Gfx.ToRaylib(camera.BackgroundColor.WithAlpha(1f));
         var graded = camera is not null && (camera.PostProcessing || forcePostProcessing);
 
+        // What is to be drawn, first: new and changed pictures go up to the GPU together.
+        worldPainter.Collect(world);
+        uiPainter.Collect(world);
+        textures.Commit();
+
         if (graded)
         {
             Raylib.BeginTextureMode(worldPicture);
             Gfx.BeginPictureBlend();
             Raylib.ClearBackground(background);
-            worldPainter.Draw(world, camera!);
+            worldPainter.Draw(camera!);
             Gfx.EndPictureBlend();
             Raylib.EndTextureMode();
         }
@@ -80,10 +85,10 @@ internal sealed unsafe class FrameRenderer : IDisposable
             Raylib.ClearBackground(background);
             if (camera is not null)
             {
-                worldPainter.Draw(world, camera);
+                worldPainter.Draw(camera);
             }
         }
-        uiPainter.Draw(world);
+        uiPainter.Draw();
         Gfx.EndPictureBlend();
         Raylib.EndTextureMode();
 
@@ -144,27 +149,7 @@ internal sealed unsafe class FrameRenderer : IDisposable
         post.Dispose();
         textures.Dispose();
         fonts.Dispose();
-        Raylib.UnloadTexture(round);
         Raylib.UnloadRenderTexture(worldPicture);
         Raylib.UnloadRenderTexture(screen);
-    }
-
-    /// <summary>A white disc with a soft rim (particles, pen tips), smoothed and mipmapped.</summary>
-    private static Texture2D MakeRoundTexture(int size)
-    {
-        var pixels = new byte[size * size * 4];
-        var r = size * 0.5f;
-        for (var y = 0; y < size; y++)
-        {
-            for (var x = 0; x < size; x++)
-            {
-                var d = MathF.Sqrt((x + 0.5f - r) * (x + 0.5f - r) + (y + 0.5f - r) * (y + 0.5f - r));
-                var a = Math.Clamp((r - d) / 1.5f, 0f, 1f);
-                var i = (y * size + x) * 4;
-                pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
-                pixels[i + 3] = Gfx.Channel(a);
-            }
-        }
-        return Gfx.Upload(pixels, size, size);
     }
 }

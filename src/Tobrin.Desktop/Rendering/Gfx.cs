@@ -18,14 +18,21 @@ internal static class Gfx
     private const int GlFuncAdd = 0x8006;
 
     /// <summary>
-    /// The texture plain shapes are drawn with: the white centre of the round texture. Sharing one
-    /// texture setup for everything keeps the draw calls few, and software OpenGL compiles a shader
-    /// variant for each setup it meets, which costs tens of milliseconds apiece on the first frame.
+    /// The texture plain shapes are drawn with: the text page, whose white disc also makes the
+    /// particles. Text, shapes and sparks on one texture keep the draw calls few: every change of
+    /// texture splits raylib's batch, and on a software renderer each draw call costs dearly.
     /// </summary>
-    public static uint WhiteTexture { get; set; }
+    public static uint WhiteTexture { get; private set; }
 
-    /// <summary>Where on <see cref="WhiteTexture"/> plain shapes sample: its solid centre.</summary>
-    private static readonly Vector2 WhiteSpot = new(0.5f, 0.5f);
+    /// <summary>Where on <see cref="WhiteTexture"/> plain shapes sample: the disc's solid centre.</summary>
+    private static Vector2 WhiteSpot = new(0.5f, 0.5f);
+
+    /// <summary>Plain shapes take their white from the middle of this disc.</summary>
+    public static void UseWhiteFrom(TextureRegion disc)
+    {
+        WhiteTexture = disc.Texture;
+        WhiteSpot = disc.Map(0.5f, 0.5f);
+    }
 
     /// <summary>
     /// Uploads a straight-alpha RGBA8 picture with its smaller copies made on the CPU (see

@@ -35,6 +35,9 @@ internal static class MipChain
         return size;
     }
 
+    /// <summary>Pictures at least this many pixels are worked on in bands of rows in parallel.</summary>
+    private const int ParallelPixels = 256 * 256;
+
     /// <summary>Builds every level of <paramref name="pixels"/> (which is not changed) into a new buffer.</summary>
     public static byte[] Build(ReadOnlySpan<byte> pixels, int width, int height, out int levels)
     {
@@ -45,7 +48,8 @@ internal static class MipChain
         levels = Levels(width, height);
         var chain = new byte[Size(width, height)];
         pixels.CopyTo(chain);
-        Bleed(chain.AsSpan(0, width * height * 4), width, height);
+        var scratch = new byte[width * height * 4];
+        Bleed(chain, 0, width, height, scratch);
         var at = 0;
         var w = width;
         var h = height;
@@ -53,108 +57,105 @@ internal static class MipChain
         {
             var nw = Math.Max(1, w / 2);
             var nh = Math.Max(1, h / 2);
-            var source = chain.AsSpan(at, w * h * 4);
-            var target = chain.AsSpan(at + w * h * 4, nw * nh * 4);
-            Halve(source, w, h, target, nw, nh);
-            Bleed(target, nw, nh);
-            at += w * h * 4;
+            var next = at + w * h * 4;
+            Halve(chain, at, w, h, next, nw, nh);
+            Bleed(chain, next, nw, nh, scratch);
+            at = next;
             w = nw;
             h = nh;
         }
         return chain;
     }
 
-    /// <summary>Each target pixel is the alpha-weighted average of the (up to) 2 x 2 source pixels under it.</summary>
-    private static void Halve(ReadOnlySpan<byte> source, int w, int h, Span<byte> target, int nw, int nh)
+    private static void ForRows(int rows, int pixels, Action<int, int> band)
     {
-        for (var y = 0; y < nh; y++)
+        if (pixels < ParallelPixels)
         {
-            var y0 = Math.Min(y * 2, h - 1);
-            var y1 = Math.Min(y * 2 + 1, h - 1);
-            for (var x = 0; x < nw; x++)
-            {
-                var x0 = Math.Min(x * 2, w - 1);
-                var x1 = Math.Min(x * 2 + 1, w - 1);
-                int r = 0, g = 0, b = 0, a = 0;
-                int plainR = 0, plainG = 0, plainB = 0;
-                Accumulate(source, (y0 * w + x0) * 4, ref r, ref g, ref b, ref a, ref plainR, ref plainG, ref plainB);
-                Accumulate(source, (y0 * w + x1) * 4, ref r, ref g, ref b, ref a, ref plainR, ref plainG, ref plainB);
-                Accumulate(source, (y1 * w + x0) * 4, ref r, ref g, ref b, ref a, ref plainR, ref plainG, ref plainB);
-                Accumulate(source, (y1 * w + x1) * 4, ref r, ref g, ref b, ref a, ref plainR, ref plainG, ref plainB);
-                var o = (y * nw + x) * 4;
-                if (a > 0)
-                {
-                    target[o] = (byte)((r + a / 2) / a);
-                    target[o + 1] = (byte)((g + a / 2) / a);
-                    target[o + 2] = (byte)((b + a / 2) / a);
-                }
-                else
-                {
-                    target[o] = (byte)((plainR + 2) / 4);
-                    target[o + 1] = (byte)((plainG + 2) / 4);
-                    target[o + 2] = (byte)((plainB + 2) / 4);
-                }
-                target[o + 3] = (byte)((a + 2) / 4);
-            }
+            band(0, rows);
+            return;
         }
+        var bands = Math.Min(Environment.ProcessorCount * 2, Math.Max(1, rows / 16));
+        Parallel.For(0, bands, b => band(rows * b / bands, rows * (b + 1) / bands));
     }
 
-    private static void Accumulate(ReadOnlySpan<byte> p, int i, ref int r, ref int g, ref int b, ref int a, ref int plainR, ref int plainG, ref int plainB)
+    /// <summary>Each target pixel is the alpha-weighted average of the (up to) 2 x 2 source pixels under it.</summary>
+    private static void Halve(byte[] chain, int source, int w, int h, int target, int nw, int nh)
     {
-        int alpha = p[i + 3];
-        r += p[i] * alpha;
-        g += p[i + 1] * alpha;
-        b += p[i + 2] * alpha;
-        a += alpha;
-        plainR += p[i];
-        plainG += p[i + 1];
-        plainB += p[i + 2];
+        ForRows(nh, nw * nh, (from, to) =>
+        {
+            for (var y = from; y < to; y++)
+            {
+                var row0 = source + Math.Min(y * 2, h - 1) * w * 4;
+                var row1 = source + Math.Min(y * 2 + 1, h - 1) * w * 4;
+                for (var x = 0; x < nw; x++)
+                {
+                    var c0 = Math.Min(x * 2, w - 1) * 4;
+                    var c1 = Math.Min(x * 2 + 1, w - 1) * 4;
+                    int a00 = chain[row0 + c0 + 3], a01 = chain[row0 + c1 + 3], a10 = chain[row1 + c0 + 3], a11 = chain[row1 + c1 + 3];
+                    var a = a00 + a01 + a10 + a11;
+                    var o = target + (y * nw + x) * 4;
+                    for (var k = 0; k < 3; k++)
+                    {
+                        int v00 = chain[row0 + c0 + k], v01 = chain[row0 + c1 + k], v10 = chain[row1 + c0 + k], v11 = chain[row1 + c1 + k];
+                        chain[o + k] = a > 0
+                            ? (byte)((v00 * a00 + v01 * a01 + v10 * a10 + v11 * a11 + a / 2) / a)
+                            : (byte)((v00 + v01 + v10 + v11 + 2) / 4);
+                    }
+                    chain[o + 3] = (byte)((a + 2) / 4);
+                }
+            }
+        });
     }
 
     /// <summary>Gives each fully transparent pixel next to visible ones their average colour (alpha stays 0).</summary>
-    private static void Bleed(Span<byte> p, int w, int h)
+    private static void Bleed(byte[] chain, int at, int w, int h, byte[] scratch)
     {
-        for (var y = 0; y < h; y++)
+        // Read from a copy, so a pixel filled in now is never taken for a visible neighbour.
+        Array.Copy(chain, at, scratch, 0, w * h * 4);
+        ForRows(h, w * h, (from, to) =>
         {
-            for (var x = 0; x < w; x++)
+            for (var y = from; y < to; y++)
             {
-                var i = (y * w + x) * 4;
-                if (p[i + 3] != 0)
+                for (var x = 0; x < w; x++)
                 {
-                    continue;
-                }
-                int r = 0, g = 0, b = 0, n = 0;
-                for (var dy = -1; dy <= 1; dy++)
-                {
-                    var yy = y + dy;
-                    if (yy < 0 || yy >= h)
+                    var i = (y * w + x) * 4;
+                    if (scratch[i + 3] != 0)
                     {
                         continue;
                     }
-                    for (var dx = -1; dx <= 1; dx++)
+                    int r = 0, g = 0, b = 0, n = 0;
+                    for (var dy = -1; dy <= 1; dy++)
                     {
-                        var xx = x + dx;
-                        if (xx < 0 || xx >= w || (dx == 0 && dy == 0))
+                        var yy = y + dy;
+                        if ((uint)yy >= (uint)h)
                         {
                             continue;
                         }
-                        var j = (yy * w + xx) * 4;
-                        if (p[j + 3] != 0)
+                        for (var dx = -1; dx <= 1; dx++)
                         {
-                            r += p[j];
-                            g += p[j + 1];
-                            b += p[j + 2];
-                            n++;
+                            var xx = x + dx;
+                            if ((uint)xx >= (uint)w)
+                            {
+                                continue;
+                            }
+                            var j = (yy * w + xx) * 4;
+                            if (scratch[j + 3] != 0)
+                            {
+                                r += scratch[j];
+                                g += scratch[j + 1];
+                                b += scratch[j + 2];
+                                n++;
+                            }
                         }
                     }
-                }
-                if (n > 0)
-                {
-                    p[i] = (byte)(r / n);
-                    p[i + 1] = (byte)(g / n);
-                    p[i + 2] = (byte)(b / n);
+                    if (n > 0)
+                    {
+                        chain[at + i] = (byte)(r / n);
+                        chain[at + i + 1] = (byte)(g / n);
+                        chain[at + i + 2] = (byte)(b / n);
+                    }
                 }
             }
-        }
+        });
     }
 }

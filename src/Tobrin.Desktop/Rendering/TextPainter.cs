@@ -164,7 +164,7 @@ internal sealed class TextPainter
         DrawGlyphs(layout, rect.X, top, rect.Width, alignment.Horizontal(), size, colors);
     }
 
-    private unsafe void DrawGlyphs(TextLayout layout, float left, float top, float boxWidth, float h, float size, Raylib_cs.Color[] colors)
+    private unsafe void DrawGlyphs(TextLayout layout, float lineLeft, float blockTop, float boxWidth, float h, float size, Raylib_cs.Color[] colors)
     {
         var glyphs = layout.Glyphs;
         var line = -1;
@@ -175,7 +175,7 @@ internal sealed class TextPainter
             if (g.Line != line)
             {
                 line = g.Line;
-                lineX = left + (boxWidth - layout.LineWidth(line) * size) * h;
+                lineX = lineLeft + (boxWidth - layout.LineWidth(line) * size) * h;
             }
             var color = colors[g.Run];
             if (!g.Visible || color.A == 0)
@@ -189,16 +189,19 @@ internal sealed class TextPainter
             var scale = size / font.BaseSize;
             var pad = font.GlyphPadding;
             var x = lineX + g.X * size + (info.OffsetX - pad) * scale;
-            var y = top + g.Line * size + (info.OffsetY - pad) * scale;
+            var y = blockTop + g.Line * size + (info.OffsetY - pad) * scale;
             var w = (rec.Width + 2 * pad) * scale;
             var hgt = (rec.Height + 2 * pad) * scale;
-            var tw = (float)font.Texture.Width;
-            var th = (float)font.Texture.Height;
-            var uv = new Vector4((rec.X - pad) / tw, (rec.Y - pad) / th, (rec.X + rec.Width + pad) / tw, (rec.Y + rec.Height + pad) / th);
-            Gfx.Rect(font.Texture.Id, x, y, w, hgt, uv, color);
+            var texture = face.Texture;
+            var tw = (float)texture.Width;
+            var th = (float)texture.Height;
+            var left = face.PageX + rec.X - pad;
+            var top = face.PageY + rec.Y - pad;
+            var uv = new Vector4(left / tw, top / th, (left + rec.Width + 2 * pad) / tw, (top + rec.Height + 2 * pad) / th);
+            Gfx.Rect(texture.Id, x, y, w, hgt, uv, color);
             if (face.Thickened)
             {
-                Gfx.Rect(font.Texture.Id, x + FontSet.FakeBoldOffset * size, y, w, hgt, uv, color);
+                Gfx.Rect(texture.Id, x + FontSet.FakeBoldOffset * size, y, w, hgt, uv, color);
             }
         }
     }

@@ -1,48 +1,193 @@
+using System.Numerics;
 using Raylib_cs;
 using Sprite = Tobrin.Engine.Rendering.Sprite;
 
 namespace Tobrin.Desktop.Rendering;
 
+/// <summary>Where a picture lies on a GPU texture: the texture and the rectangle of it, in texture coordinates.</summary>
+internal readonly record struct TextureRegion(uint Texture, Vector2 Origin, Vector2 Size)
+{
+    /// <summary>A point of the picture (0..1 across and down it) on the texture.</summary>
+    public Vector2 Map(Vector2 uv) => Origin + uv * Size;
+
+    public Vector2 Map(float u, float v) => new(Origin.X + u * Size.X, Origin.Y + v * Size.Y);
+}
+
 /// <summary>
-/// GPU textures for sprites: made from a sprite's pixels the first time it is drawn, uploaded again
-/// only when its <see cref="Sprite.Version"/> changes, and let go once it has gone unused for a while
-/// (after a scene change, say).
+/// GPU textures for sprites. Sprites up to <see cref="MaxPackedSide"/> pixels a side are packed into
+/// shared pages, so a scene of many small pictures draws with few texture changes (each change
+/// splits the batch, and on a software renderer every draw call costs dearly); bigger ones get a
+/// texture of their own. Each sprite in a page has a border of its own edge pixels, so smoothing
+/// never reaches a neighbour. A sprite is put on the GPU when first needed, again only when its
+/// <see cref="Sprite.Version"/> changes, and let go once it has gone unused for a while.
+/// <para>New and changed sprites are gathered with <see cref="Prepare"/> before a frame is drawn and
+/// go up together in <see cref="Commit"/>, so a page is rebuilt at most once a frame.</para>
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
-    /// <summary>Frames a texture may go undrawn before it is released.</summary>
+    public const int PageSize = 1024;
+    public const int MaxPackedSide = 256;
+
+    /// <summary>Edge pixels repeated around each packed sprite: clean down to the fourth smaller copy.</summary>
+    public const int Border = 8;
+
+    /// <summary>Frames a sprite may go undrawn before it is released.</summary>
     private const int KeepUnusedFrames = 600;
 
     private readonly Dictionary<Sprite, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Page> pages = new();
     private readonly List<Sprite> stale = new();
     private long frame;
+    private bool released;
 
     public int Count => entries.Count;
 
-    /// <summary>Uploads that happened (first uploads and re-uploads), for tests and figures.</summary>
+    public int PageCount => pages.Count;
+
+    /// <summary>Uploads of pages and own textures, for figures.</summary>
     public int Uploads { get; private set; }
 
-    /// <summary>The texture of <paramref name="sprite"/>.</summary>
-    public uint Get(Sprite sprite)
+    /// <summary>Makes sure the sprite has a place and current pixels; nothing goes to the GPU until <see cref="Commit"/>.</summary>
+    public void Prepare(Sprite sprite)
     {
-        if (!entries.TryGetValue(sprite, out var entry))
+        if (entries.TryGetValue(sprite, out var entry))
         {
-            entry = new Entry { Texture = Upload(sprite), Version = sprite.Version };
-            entries.Add(sprite, entry);
-        }
-        else if (entry.Version != sprite.Version)
-        {
-            // Quads already queued with the old picture go out first.
-            Gfx.Flush();
-            Raylib.UnloadTexture(entry.Texture);
-            entry.Texture = Upload(sprite);
+            entry.LastUsed = frame;
+            if (entry.Version == sprite.Version)
+            {
+                return;
+            }
             entry.Version = sprite.Version;
+            if (entry.Page is { } page)
+            {
+                page.Blit(sprite, entry.X, entry.Y);
+            }
+            else
+            {
+                entry.MarkOwnDirty();
+            }
+            return;
         }
-        entry.LastUsed = frame;
-        return entry.Texture.Id;
+        entry = new Entry(sprite) { LastUsed = frame };
+        entries.Add(sprite, entry);
+        if (sprite.Width <= MaxPackedSide && sprite.Height <= MaxPackedSide)
+        {
+            Place(entry);
+        }
+        else
+        {
+            entry.MarkOwnDirty();
+        }
     }
 
-    /// <summary>Called once a frame: counts frames and releases textures long unused.</summary>
+    /// <summary>
+    /// Makes the GPU-ready pictures (with their smaller copies) of everything <see cref="Prepare"/>
+    /// gathered, spread over the cores. CPU work only: any thread may do it, say while the window opens.
+    /// </summary>
+    public void BuildPictures()
+    {
+        var work = new List<Action>();
+        foreach (var page in pages)
+        {
+            if (page.Dirty && page.Chain is null)
+            {
+                work.Add(page.Build);
+            }
+        }
+        foreach (var entry in entries.Values)
+        {
+            if (entry.OwnDirty && entry.Chain is null)
+            {
+                work.Add(entry.Build);
+            }
+        }
+        if (work.Count == 1)
+        {
+            work[0]();
+        }
+        else if (work.Count > 1)
+        {
+            Parallel.ForEach(work, build => build());
+        }
+    }
+
+    /// <summary>Sends what <see cref="Prepare"/> gathered to the GPU. Call it when no queued quad uses the textures.</summary>
+    public void Commit()
+    {
+        BuildPictures();
+        foreach (var page in pages)
+        {
+            if (page.Dirty)
+            {
+                page.Upload();
+                Uploads++;
+            }
+        }
+        foreach (var entry in entries.Values)
+        {
+            if (entry.OwnDirty)
+            {
+                entry.Upload();
+                Uploads++;
+            }
+        }
+    }
+
+    /// <summary>Where the sprite is on the GPU; a sprite not prepared this frame is put up at once (queued quads go out first).</summary>
+    public TextureRegion Get(Sprite sprite)
+    {
+        if (!entries.TryGetValue(sprite, out var entry) || entry.Version != sprite.Version || entry.OwnDirty || entry.Page is { Dirty: true })
+        {
+            Gfx.Flush();
+            Prepare(sprite);
+            Commit();
+            entry = entries[sprite];
+        }
+        entry.LastUsed = frame;
+        if (entry.Page is { } page)
+        {
+            return new TextureRegion(page.Texture.Id, new Vector2(entry.X, entry.Y) / PageSize, new Vector2(sprite.Width, sprite.Height) / PageSize);
+        }
+        return new TextureRegion(entry.Own.Id, Vector2.Zero, Vector2.One);
+    }
+
+    /// <summary>
+    /// Prepares every picture the world shows now (its sprites and its UI images) and builds them,
+    /// before the first frame: CPU work only, so it can go on while the window opens.
+    /// </summary>
+    public void Preload(Tobrin.Engine.Core.World world)
+    {
+        var items = new List<Tobrin.Engine.Rendering.RenderItem>();
+        world.Render.Collect(items);
+        foreach (var item in items)
+        {
+            if (item.Kind == Tobrin.Engine.Rendering.RenderKind.Sprite)
+            {
+                Prepare(item.Sprite.Sprite!);
+            }
+        }
+        var canvases = new List<Tobrin.Engine.UI.Canvas>();
+        var objects = new List<Tobrin.Engine.Core.GameObject>();
+        world.UI.CollectCanvases(canvases);
+        foreach (var canvas in canvases)
+        {
+            objects.Clear();
+            canvas.CollectDrawOrder(objects);
+            foreach (var o in objects)
+            {
+                foreach (var c in o.Components)
+                {
+                    if (c is Tobrin.Engine.UI.UIImage { Sprite: { } sprite })
+                    {
+                        Prepare(sprite);
+                    }
+                }
+            }
+        }
+        BuildPictures();
+    }
+
+    /// <summary>Once a frame, after drawing: counts frames and releases sprites long unused.</summary>
     public void EndFrame()
     {
         frame++;
@@ -64,31 +209,244 @@ internal sealed class TextureCache : IDisposable
         Gfx.Flush();
         foreach (var sprite in stale)
         {
-            Raylib.UnloadTexture(entries[sprite].Texture);
+            var entry = entries[sprite];
+            if (entry.Own.Id != 0)
+            {
+                Raylib.UnloadTexture(entry.Own);
+            }
+            if (entry.Page is not null)
+            {
+                // Its space in the page is taken back when the pages are next packed afresh.
+                released = true;
+            }
             entries.Remove(sprite);
         }
         stale.Clear();
     }
 
+    /// <summary>Which page a packed sprite went on and where its top-left pixel is; false for one with a texture of its own.</summary>
+    internal bool TryGetPlacement(Sprite sprite, out int page, out int x, out int y)
+    {
+        page = x = y = -1;
+        if (!entries.TryGetValue(sprite, out var entry) || entry.Page is null)
+        {
+            return false;
+        }
+        page = pages.IndexOf(entry.Page);
+        x = entry.X;
+        y = entry.Y;
+        return true;
+    }
+
+    /// <summary>One pixel of a page as it will go to the GPU (RGBA).</summary>
+    internal (byte R, byte G, byte B, byte A) PagePixel(int page, int x, int y) => pages[page].Pixel(x, y);
+
     public void Dispose()
     {
         foreach (var entry in entries.Values)
         {
-            Raylib.UnloadTexture(entry.Texture);
+            if (entry.Own.Id != 0)
+            {
+                Raylib.UnloadTexture(entry.Own);
+            }
+        }
+        foreach (var page in pages)
+        {
+            page.Dispose();
         }
         entries.Clear();
+        pages.Clear();
     }
 
-    private Texture2D Upload(Sprite sprite)
+    private void Place(Entry entry)
     {
-        Uploads++;
-        return Gfx.Upload(sprite.Pixels, sprite.Width, sprite.Height);
+        foreach (var page in pages)
+        {
+            if (page.TryPlace(entry))
+            {
+                return;
+            }
+        }
+        if (released)
+        {
+            Repack();
+            foreach (var page in pages)
+            {
+                if (page.TryPlace(entry))
+                {
+                    return;
+                }
+            }
+        }
+        var fresh = new Page();
+        pages.Add(fresh);
+        if (!fresh.TryPlace(entry))
+        {
+            throw new InvalidOperationException($"{entry.Sprite} does not fit a page.");
+        }
     }
 
-    private sealed class Entry
+    /// <summary>Packs the sprites still in use afresh, tallest first, giving back the space of released ones.</summary>
+    private void Repack()
     {
-        public Texture2D Texture;
-        public int Version;
+        released = false;
+        var packed = entries.Values.Where(e => e.Page is not null).OrderByDescending(e => e.Sprite.Height).ToList();
+        foreach (var page in pages)
+        {
+            page.Clear();
+        }
+        var used = 0;
+        foreach (var entry in packed)
+        {
+            while (!pages[used].TryPlace(entry))
+            {
+                used++;
+                if (used == pages.Count)
+                {
+                    pages.Add(new Page());
+                }
+            }
+        }
+        for (var i = pages.Count - 1; i > used; i--)
+        {
+            pages[i].Dispose();
+            pages.RemoveAt(i);
+        }
+    }
+
+    private sealed class Entry(Sprite sprite)
+    {
+        public Sprite Sprite { get; } = sprite;
+        public int Version = sprite.Version;
         public long LastUsed;
+        public Page? Page;
+        public int X;
+        public int Y;
+        public Texture2D Own;
+        public bool OwnDirty;
+        public byte[]? Chain;
+        private int levels;
+
+        public void MarkOwnDirty()
+        {
+            OwnDirty = true;
+            Chain = null;
+        }
+
+        public void Build() => Chain = MipChain.Build(Sprite.Pixels, Sprite.Width, Sprite.Height, out levels);
+
+        public void Upload()
+        {
+            if (Chain is null)
+            {
+                Build();
+            }
+            if (Own.Id != 0)
+            {
+                Raylib.UnloadTexture(Own);
+            }
+            Own = Gfx.UploadChain(Chain!, Sprite.Width, Sprite.Height, levels);
+            Chain = null;
+            OwnDirty = false;
+        }
+    }
+
+    /// <summary>One shared texture: shelves of sprites, left to right and bottom to top.</summary>
+    private sealed class Page : IDisposable
+    {
+        private readonly byte[] pixels = new byte[PageSize * PageSize * 4];
+        private int shelfX;
+        private int shelfY;
+        private int shelfHeight;
+
+        public Texture2D Texture;
+        public byte[]? Chain;
+        private int levels;
+
+        public bool Dirty { get; private set; }
+
+        public bool TryPlace(Entry entry)
+        {
+            var w = entry.Sprite.Width + 2 * Border;
+            var h = entry.Sprite.Height + 2 * Border;
+            if (shelfX + w > PageSize)
+            {
+                shelfY += shelfHeight;
+                shelfX = 0;
+                shelfHeight = 0;
+            }
+            if (shelfY + h > PageSize || w > PageSize)
+            {
+                return false;
+            }
+            entry.Page = this;
+            entry.X = shelfX + Border;
+            entry.Y = shelfY + Border;
+            shelfX += w;
+            shelfHeight = Math.Max(shelfHeight, h);
+            Blit(entry.Sprite, entry.X, entry.Y);
+            return true;
+        }
+
+        /// <summary>Copies the sprite's pixels in at (x, y) and repeats its edge pixels out into the border.</summary>
+        public void Blit(Sprite sprite, int x, int y)
+        {
+            var w = sprite.Width;
+            var h = sprite.Height;
+            var source = sprite.Pixels;
+            for (var row = -Border; row < h + Border; row++)
+            {
+                var sourceRow = Math.Clamp(row, 0, h - 1);
+                var target = ((y + row) * PageSize + x) * 4;
+                Array.Copy(source, sourceRow * w * 4, pixels, target, w * 4);
+                for (var k = 1; k <= Border; k++)
+                {
+                    Array.Copy(source, sourceRow * w * 4, pixels, target - k * 4, 4);
+                    Array.Copy(source, (sourceRow * w + w - 1) * 4, pixels, target + (w - 1 + k) * 4, 4);
+                }
+            }
+            Dirty = true;
+            Chain = null;
+        }
+
+        public (byte, byte, byte, byte) Pixel(int x, int y)
+        {
+            var i = (y * PageSize + x) * 4;
+            return (pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]);
+        }
+
+        public void Clear()
+        {
+            shelfX = shelfY = shelfHeight = 0;
+            Array.Clear(pixels);
+            Dirty = true;
+            Chain = null;
+        }
+
+        public void Build() => Chain = MipChain.Build(pixels, PageSize, PageSize, out levels);
+
+        public void Upload()
+        {
+            if (Chain is null)
+            {
+                Build();
+            }
+            if (Texture.Id != 0)
+            {
+                Raylib.UnloadTexture(Texture);
+            }
+            Texture = Gfx.UploadChain(Chain!, PageSize, PageSize, levels);
+            Chain = null;
+            Dirty = false;
+        }
+
+        public void Dispose()
+        {
+            if (Texture.Id != 0)
+            {
+                Raylib.UnloadTexture(Texture);
+                Texture = default;
+            }
+        }
     }
 }

@@ -13,24 +13,25 @@ namespace Tobrin.Desktop.Rendering;
 /// </summary>
 internal sealed class UIPainter
 {
-    private static readonly Vector4 FullUv = new(0f, 0f, 1f, 1f);
-
     private readonly TextureCache textures;
     private readonly TextPainter text;
-    private readonly uint roundTexture;
+    private readonly TextureRegion disc;
     private readonly List<Canvas> canvases = new();
     private readonly List<GameObject> objects = new();
+    private readonly List<Behaviour> drawables = new();
     private readonly Ribbon ribbon = new();
 
-    public UIPainter(TextureCache textures, TextPainter text, uint roundTexture)
+    public UIPainter(TextureCache textures, TextPainter text, TextureRegion disc)
     {
         this.textures = textures;
         this.text = text;
-        this.roundTexture = roundTexture;
+        this.disc = disc;
     }
 
-    public void Draw(World world)
+    /// <summary>Gathers what the canvases show this frame, in drawing order, and readies the images' pictures.</summary>
+    public void Collect(World world)
     {
+        drawables.Clear();
         canvases.Clear();
         world.UI.CollectCanvases(canvases);
         for (var c = 0; c < canvases.Count; c++)
@@ -42,19 +43,35 @@ internal sealed class UIPainter
                 var components = objects[i].Components;
                 for (var k = 0; k < components.Count; k++)
                 {
-                    switch (components[k])
+                    if (components[k] is Behaviour b and (UIImage or UILabel or UISurface) && b.Enabled && b.IsAlive)
                     {
-                        case UIImage image when image.Enabled && image.IsAlive:
-                            DrawImage(image);
-                            break;
-                        case UILabel label when label.Enabled && label.IsAlive:
-                            DrawLabel(label);
-                            break;
-                        case UISurface surface when surface.Enabled && surface.IsAlive:
-                            DrawSurface(surface);
-                            break;
+                        drawables.Add(b);
+                        if (b is UIImage { Sprite: { } sprite })
+                        {
+                            textures.Prepare(sprite);
+                        }
                     }
                 }
+            }
+        }
+    }
+
+    /// <summary>Draws what <see cref="Collect"/> gathered.</summary>
+    public void Draw()
+    {
+        for (var i = 0; i < drawables.Count; i++)
+        {
+            switch (drawables[i])
+            {
+                case UIImage image:
+                    DrawImage(image);
+                    break;
+                case UILabel label:
+                    DrawLabel(label);
+                    break;
+                case UISurface surface:
+                    DrawSurface(surface);
+                    break;
             }
         }
     }
@@ -77,7 +94,9 @@ internal sealed class UIPainter
         var tint = Gfx.ToRaylib(color);
         if (image.Sprite is { } sprite)
         {
-            Gfx.Rect(textures.Get(sprite), rect.X, top, width, rect.Height, new Vector4(0f, 0f, fill, 1f), tint);
+            var region = textures.Get(sprite);
+            var uv = new Vector4(region.Origin, region.Origin.X + region.Size.X * fill, region.Origin.Y + region.Size.Y);
+            Gfx.Rect(region.Texture, rect.X, top, width, rect.Height, uv, tint);
         }
         else
         {
@@ -132,7 +151,8 @@ internal sealed class UIPainter
     {
         var p = ToPicture(canvasPoint);
         var r = width * 0.5f;
-        Gfx.Rect(roundTexture, p.X - r, p.Y - r, width, width, FullUv, color);
+        var uv = new Vector4(disc.Origin, disc.Origin.X + disc.Size.X, disc.Origin.Y + disc.Size.Y);
+        Gfx.Rect(disc.Texture, p.X - r, p.Y - r, width, width, uv, color);
     }
 
     private static Vector2 ToPicture(Vector2 canvas) => new(canvas.X, Input.Letterbox.LogicalHeight - canvas.Y);

@@ -14,15 +14,15 @@ internal sealed class WorldPainter
 {
     private readonly TextureCache textures;
     private readonly TextPainter text;
-    private readonly uint particleTexture;
+    private readonly TextureRegion disc;
     private readonly List<RenderItem> items = new();
     private readonly Ribbon ribbon = new();
 
-    public WorldPainter(TextureCache textures, TextPainter text, uint particleTexture)
+    public WorldPainter(TextureCache textures, TextPainter text, TextureRegion disc)
     {
         this.textures = textures;
         this.text = text;
-        this.particleTexture = particleTexture;
+        this.disc = disc;
     }
 
     /// <summary>Items drawn in the last frame (after culling).</summary>
@@ -34,9 +34,22 @@ internal sealed class WorldPainter
         * Matrix4x4.CreateScale(1f, -1f, 1f)
         * Matrix4x4.CreateTranslation(0f, Input.Letterbox.LogicalHeight, 0f);
 
-    public void Draw(World world, Camera camera)
+    /// <summary>Gathers this frame's render items and readies their pictures.</summary>
+    public void Collect(World world)
     {
         world.Render.Collect(items);
+        for (var i = 0; i < items.Count; i++)
+        {
+            if (items[i].Kind == RenderKind.Sprite)
+            {
+                textures.Prepare(items[i].Sprite.Sprite!);
+            }
+        }
+    }
+
+    /// <summary>Draws what <see cref="Collect"/> gathered, through <paramref name="camera"/>.</summary>
+    public void Draw(Camera camera)
+    {
         var m = PictureMatrix(camera);
         var ppu = camera.PixelsPerUnit;
         var drawn = 0;
@@ -80,15 +93,16 @@ internal sealed class WorldPainter
         {
             return false;
         }
-        var texture = textures.Get(sprite);
+        var region = textures.Get(sprite);
+        var texture = region.Texture;
         var tint = Gfx.ToRaylib(color);
         var span = quad.URight - quad.ULeft;
         var repeat = MathF.Abs(span);
         if (repeat <= 1f + 1e-4f)
         {
             Gfx.Quad(texture, tl, bl, br, tr,
-                new Vector2(quad.ULeft, quad.VTop), new Vector2(quad.ULeft, quad.VBottom),
-                new Vector2(quad.URight, quad.VBottom), new Vector2(quad.URight, quad.VTop),
+                region.Map(quad.ULeft, quad.VTop), region.Map(quad.ULeft, quad.VBottom),
+                region.Map(quad.URight, quad.VBottom), region.Map(quad.URight, quad.VTop),
                 tint);
             return true;
         }
@@ -112,8 +126,8 @@ internal sealed class WorldPainter
             }
             var uEnd = u1 - u0;
             Gfx.Quad(texture, a0, b0, b1, a1,
-                new Vector2(0f, quad.VTop), new Vector2(0f, quad.VBottom),
-                new Vector2(uEnd, quad.VBottom), new Vector2(uEnd, quad.VTop),
+                region.Map(0f, quad.VTop), region.Map(0f, quad.VBottom),
+                region.Map(uEnd, quad.VBottom), region.Map(uEnd, quad.VTop),
                 tint);
         }
         return true;
@@ -142,7 +156,7 @@ internal sealed class WorldPainter
     {
         var particles = burst.Particles;
         var toWorld = burst.SimulationToWorld;
-        var uv = new Vector4(0f, 0f, 1f, 1f);
+        var uv = new Vector4(disc.Origin, disc.Origin.X + disc.Size.X, disc.Origin.Y + disc.Size.Y);
         var any = false;
         for (var i = 0; i < particles.Length; i++)
         {
@@ -159,7 +173,7 @@ internal sealed class WorldPainter
             {
                 continue;
             }
-            Gfx.Rect(particleTexture, at.X - half, at.Y - half, size, size, uv, Gfx.ToRaylib(c));
+            Gfx.Rect(disc.Texture, at.X - half, at.Y - half, size, size, uv, Gfx.ToRaylib(c));
             any = true;
         }
         return any;

@@ -1,0 +1,130 @@
+using Tobrin.Desktop.Rendering;
+using Tobrin.Engine.Rendering;
+
+namespace Tobrin.Desktop.Tests.Rendering;
+
+/// <summary>Packing sprites into shared pages (the CPU side; nothing here touches the GPU).</summary>
+public class TextureCacheTests
+{
+    /// <summary>Each pixel's colour says where it is: red is x, green is y, blue is the sprite's tag.</summary>
+    private static Sprite Marked(string name, int width, int height, byte tag)
+    {
+        var pixels = new byte[width * height * 4];
+        for (var y = 0; y < height; y++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                var i = (y * width + x) * 4;
+                pixels[i] = (byte)x;
+                pixels[i + 1] = (byte)y;
+                pixels[i + 2] = tag;
+                pixels[i + 3] = 255;
+            }
+        }
+        return new Sprite(name, width, height, pixels);
+    }
+
+    private static (byte, byte, byte, byte) Expected(Sprite s, int x, int y)
+    {
+        var i = (y * s.Width + x) * 4;
+        return (s.Pixels[i], s.Pixels[i + 1], s.Pixels[i + 2], s.Pixels[i + 3]);
+    }
+
+    [Fact]
+    public void SmallSpritesShareAPageWithoutTouching()
+    {
+        using var cache = new TextureCache();
+        var sprites = new[] { Marked("a", 120, 200, 1), Marked("b", 200, 200, 2), Marked("c", 100, 100, 3), Marked("d", 64, 30, 4) };
+        foreach (var s in sprites)
+        {
+            cache.Prepare(s);
+        }
+        Assert.Equal(1, cache.PageCount);
+        var boxes = new List<(int X0, int Y0, int X1, int Y1)>();
+        foreach (var s in sprites)
+        {
+            Assert.True(cache.TryGetPlacement(s, out var page, out var x, out var y));
+            Assert.Equal(0, page);
+            // Every pixel in place.
+            for (var sy = 0; sy < s.Height; sy += 7)
+            {
+                for (var sx = 0; sx < s.Width; sx += 7)
+                {
+                    Assert.Equal(Expected(s, sx, sy), cache.PagePixel(0, x + sx, y + sy));
+                }
+            }
+            boxes.Add((x - TextureCache.Border, y - TextureCache.Border, x + s.Width + TextureCache.Border, y + s.Height + TextureCache.Border));
+        }
+        for (var i = 0; i < boxes.Count; i++)
+        {
+            for (var j = i + 1; j < boxes.Count; j++)
+            {
+                var (a, b) = (boxes[i], boxes[j]);
+                Assert.False(a.X0 < b.X1 && b.X0 < a.X1 && a.Y0 < b.Y1 && b.Y0 < a.Y1, $"sprites {i} and {j} overlap with their borders");
+            }
+        }
+    }
+
+    [Fact]
+    public void ASpritesBorderRepeatsItsEdgePixels()
+    {
+        using var cache = new TextureCache();
+        var s = Marked("a", 40, 30, 9);
+        cache.Prepare(s);
+        Assert.True(cache.TryGetPlacement(s, out var page, out var x, out var y));
+        var b = TextureCache.Border;
+        Assert.Equal(Expected(s, 0, 12), cache.PagePixel(page, x - 1, y + 12));
+        Assert.Equal(Expected(s, 0, 12), cache.PagePixel(page, x - b, y + 12));
+        Assert.Equal(Expected(s, 39, 5), cache.PagePixel(page, x + 40 + b - 1, y + 5));
+        Assert.Equal(Expected(s, 17, 0), cache.PagePixel(page, x + 17, y - b));
+        Assert.Equal(Expected(s, 17, 29), cache.PagePixel(page, x + 17, y + 30 + b - 1));
+        Assert.Equal(Expected(s, 0, 0), cache.PagePixel(page, x - b, y - b));
+        Assert.Equal(Expected(s, 39, 29), cache.PagePixel(page, x + 40 + b - 1, y + 30 + b - 1));
+    }
+
+    [Fact]
+    public void BigPicturesGetTexturesOfTheirOwn()
+    {
+        using var cache = new TextureCache();
+        var backdrop = new Sprite("backdrop", 1024, 512);
+        var tallish = new Sprite("tallish", 100, TextureCache.MaxPackedSide + 1);
+        cache.Prepare(backdrop);
+        cache.Prepare(tallish);
+        Assert.False(cache.TryGetPlacement(backdrop, out _, out _, out _));
+        Assert.False(cache.TryGetPlacement(tallish, out _, out _, out _));
+        Assert.Equal(0, cache.PageCount);
+    }
+
+    [Fact]
+    public void ChangedPixelsAreCopiedInAgainAtTheSamePlace()
+    {
+        using var cache = new TextureCache();
+        var s = Marked("a", 16, 16, 1);
+        cache.Prepare(s);
+        cache.TryGetPlacement(s, out var page, out var x, out var y);
+        s.Pixels[(3 * 16 + 5) * 4 + 2] = 200;
+        cache.Prepare(s);
+        Assert.NotEqual(200, cache.PagePixel(page, x + 5, y + 3).Item3);
+        s.MarkChanged();
+        cache.Prepare(s);
+        Assert.True(cache.TryGetPlacement(s, out var page2, out var x2, out var y2));
+        Assert.Equal((page, x, y), (page2, x2, y2));
+        Assert.Equal(200, cache.PagePixel(page, x + 5, y + 3).Item3);
+    }
+
+    [Fact]
+    public void AFullPageOpensAnother()
+    {
+        using var cache = new TextureCache();
+        var side = TextureCache.MaxPackedSide;
+        var perPage = (TextureCache.PageSize / (side + 2 * TextureCache.Border)) * (TextureCache.PageSize / (side + 2 * TextureCache.Border));
+        var sprites = Enumerable.Range(0, perPage + 1).Select(i => Marked($"s{i}", side, side, (byte)i)).ToArray();
+        foreach (var s in sprites)
+        {
+            cache.Prepare(s);
+        }
+        Assert.Equal(2, cache.PageCount);
+        Assert.True(cache.TryGetPlacement(sprites[^1], out var page, out _, out _));
+        Assert.Equal(1, page);
+    }
+}
