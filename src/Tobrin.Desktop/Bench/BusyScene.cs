@@ -9,7 +9,8 @@ namespace Tobrin.Desktop.Bench;
 /// <summary>
 /// A crowded battle-sized scene for timing the renderer (<c>--busy</c>): three tiled backdrop layers,
 /// 320 moving sprites, 48 pop-up labels, 8 trails, 6 particle bursts, 12 lines and a full interface
-/// of panels, bars, labels and buttons. Everything is made here, so it needs nothing from the game.
+/// of panels, bars, labels and buttons, with a sketch pad over it all that draws what the mouse
+/// (magenta) and touches (cyan) draw. Everything is made here, so it needs nothing from the game.
 /// </summary>
 internal static class BusyScene
 {
@@ -169,6 +170,51 @@ internal static class BusyScene
         var logLabel = logText.AddComponent<UILabel>();
         logLabel.Text = "The hero slashes the vine beast for <b>34</b> damage. A critical strike! The beast staggers back into the fog, and the jungle goes quiet for a moment.";
         logLabel.FontSize = 28f;
+
+        var pad = world.CreateObject("Sketch pad", canvas.Transform);
+        pad.AddComponent<UIRect>().FillParent();
+        pad.AddComponent<UISurface>();
+        pad.AddComponent<SketchPad>();
+    }
+
+    /// <summary>Draws the held mouse's path in magenta and the first touch's in cyan on the surface.</summary>
+    private sealed class SketchPad : Behaviour
+    {
+        public static readonly Color MouseInk = new(1f, 0f, 1f);
+        public static readonly Color TouchInk = new(0f, 1f, 1f);
+
+        private UISurface? surface;
+        private bool drawing;
+
+        protected override void Start() => surface = GetComponent<UISurface>();
+
+        protected override void Update()
+        {
+            var input = World.Input;
+            if (input.MouseHeld)
+            {
+                if (!drawing)
+                {
+                    surface!.BeginStroke(MouseInk, 14f);
+                    drawing = true;
+                }
+                surface!.AddPoint(input.MousePosition);
+            }
+            else if (drawing)
+            {
+                surface!.EndStroke();
+                drawing = false;
+            }
+            if (input.TouchCount > 0)
+            {
+                var touch = input.GetTouch(0);
+                if (touch.Phase == Tobrin.Engine.Input.TouchPhase.Began)
+                {
+                    surface!.BeginStroke(TouchInk, 14f);
+                }
+                surface!.AddPoint(touch.Position);
+            }
+        }
     }
 
     private static readonly Vector2 TopLeft = new(0f, 1f);

@@ -10,6 +10,15 @@ internal static class Display
     /// <summary>The xvfb-run on the PATH, or null.</summary>
     public static string? XvfbRun { get; } = FindOnPath("xvfb-run");
 
+    /// <summary>The xdotool on the PATH, or null.</summary>
+    public static string? Xdotool { get; } = FindOnPath("xdotool");
+
+    /// <summary>Why the pointer tests can't run here (they need a virtual display of their own and xdotool); null when they can.</summary>
+    public static string? PointerSkipReason =>
+        XvfbRun is null || Xdotool is null
+            ? "Working the pointer needs xvfb-run (for a display of its own, so the desktop's mouse is left alone) and xdotool."
+            : null;
+
     /// <summary>Why the window tests can't run here; null when they can, and always null under CI, where they must run.</summary>
     public static string? SkipReason =>
         HasDisplay || XvfbRun is not null || InCi
@@ -34,6 +43,12 @@ internal static class Display
 public sealed class WindowFactAttribute : FactAttribute
 {
     public WindowFactAttribute() => Skip = Display.SkipReason;
+}
+
+/// <summary>A fact that works the pointer in a virtual display of its own: skipped without xvfb-run or xdotool.</summary>
+public sealed class PointerFactAttribute : FactAttribute
+{
+    public PointerFactAttribute() => Skip = Display.PointerSkipReason;
 }
 
 /// <summary>A theory that needs a display: skipped, with the reason, where there is none (but never under CI).</summary>

@@ -54,6 +54,41 @@ public sealed class SmokeTests : IClassFixture<TobrinProgram>
         AssertNotBlank(shot, run);
     }
 
+    [PointerFact]
+    public async Task ADragInTheWindowDrawsWhereThePointerWentOnTheLogicalScreen()
+    {
+        // The 1280 x 720 window shows the logical screen at two thirds: window (320, 180) is logical
+        // (480, 810), which is pixel (480, 270) of the picture; window (960, 540) is pixel (1440, 810).
+        var path = new List<string> { "mousemove", "--window", "%1", "320", "180", "sleep", "0.3", "mousedown", "1", "sleep", "0.1" };
+        for (var k = 1; k <= 16; k++)
+        {
+            path.AddRange(["mousemove", "--window", "%1", (320 + 40 * k).ToString(), (180 + 22.5 * k).ToString("0"), "sleep", "0.04"]);
+        }
+        path.AddRange(["sleep", "0.1", "mouseup", "1"]);
+        var run = await program.RunWithPointer(["--busy", "--frames", "300", "--mute"], [.. path]);
+        AssertClean(run);
+        var shot = Png.Read(run.Screenshot);
+        bool Ink((byte R, byte G, byte B, byte A) p, bool magenta) =>
+            magenta ? p.R > 200 && p.G < 60 && p.B > 200 : p.R < 60 && p.G > 200 && p.B > 200;
+        foreach (var t in new[] { 0.1f, 0.3f, 0.5f, 0.7f, 0.9f })
+        {
+            var x = (int)(480 + 960 * t);
+            var y = (int)(270 + 540 * t);
+            Assert.True(Ink(shot[x, y], magenta: true), $"the stroke passes ({x}, {y}): {shot[x, y]}");
+            Assert.False(Ink(shot[x, y - 60], magenta: true), $"and not 60 pixels above it: {shot[x, y - 60]}");
+        }
+        // The mouse alone makes no touches (the window's own copy of the mouse as a touch is left out).
+        var cyan = 0;
+        for (var y = 0; y < shot.Height; y += 3)
+        {
+            for (var x = 0; x < shot.Width; x += 3)
+            {
+                cyan += Ink(shot[x, y], magenta: false) ? 1 : 0;
+            }
+        }
+        Assert.True(cyan < 20, $"{cyan} touch-ink pixels");
+    }
+
     [Theory]
     [InlineData("--scene Nowhere", "There is no scene called 'Nowhere'")]
     [InlineData("--frames -3", "--frames")]

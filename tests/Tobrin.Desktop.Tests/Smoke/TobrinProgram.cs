@@ -47,13 +47,41 @@ public sealed class TobrinProgram : IDisposable
         Directory.CreateDirectory(folder);
         var data = Path.Combine(folder, "data");
         var shot = Path.Combine(folder, "shot.png");
-        return RunRaw([.. args, "--data-dir", data, "--screenshot", shot], shot, data, needsWindow: true);
+        return RunRaw([.. args, "--data-dir", data, "--screenshot", shot], shot, data, display.Value);
     }
 
     /// <summary>Runs the program with exactly <paramref name="args"/>, without a display (for command-line errors).</summary>
-    public Task<ProgramRun> RunWithoutWindow(params string[] args) => RunRaw(args, "", "", needsWindow: false);
+    public Task<ProgramRun> RunWithoutWindow(params string[] args) => RunRaw(args, "", "", null);
 
-    private async Task<ProgramRun> RunRaw(string[] args, string shot, string data, bool needsWindow)
+    /// <summary>
+    /// Runs the program in a virtual display of its own while xdotool works the pointer there with
+    /// <paramref name="pointer"/> (its commands after a search for the window, which is %1 in them).
+    /// </summary>
+    public async Task<ProgramRun> RunWithPointer(string[] args, string[] pointer)
+    {
+        var folder = Path.Combine(root, $"run-{Interlocked.Increment(ref runs)}");
+        Directory.CreateDirectory(folder);
+        var data = Path.Combine(folder, "data");
+        var shot = Path.Combine(folder, "shot.png");
+        using var own = VirtualDisplay.Start();
+        var run = RunRaw([.. args, "--data-dir", data, "--screenshot", shot], shot, data, own);
+        var xdotool = new ProcessStartInfo(Display.Xdotool!) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        xdotool.Environment["DISPLAY"] = own.Name;
+        xdotool.Environment["XAUTHORITY"] = own.AuthorityFile;
+        foreach (var a in new[] { "search", "--sync", "--onlyvisible", "--name", "^Tobrin$" }.Concat(pointer))
+        {
+            xdotool.ArgumentList.Add(a);
+        }
+        using (var tool = Process.Start(xdotool)!)
+        {
+            using var timeout = new CancellationTokenSource(RunTimeout);
+            await tool.WaitForExitAsync(timeout.Token);
+            Assert.True(tool.ExitCode == 0, "xdotool failed: " + await tool.StandardError.ReadToEndAsync());
+        }
+        return await run;
+    }
+
+    private async Task<ProgramRun> RunRaw(string[] args, string shot, string data, VirtualDisplay? virtualDisplay)
     {
         Assert.True(File.Exists(ProgramPath), $"The program is not built at {ProgramPath}.");
         var start = new ProcessStartInfo("dotnet")
@@ -67,7 +95,7 @@ public sealed class TobrinProgram : IDisposable
         {
             start.ArgumentList.Add(a);
         }
-        if (needsWindow && display.Value is { } virtualDisplay)
+        if (virtualDisplay is not null)
         {
             start.Environment["DISPLAY"] = virtualDisplay.Name;
             start.Environment["XAUTHORITY"] = virtualDisplay.AuthorityFile;
@@ -139,7 +167,13 @@ public sealed class TobrinProgram : IDisposable
                 throw new InvalidOperationException(
                     "The smoke tests must run here (CI is set) but there is no display: DISPLAY is not set and xvfb-run is missing. Install xvfb and xauth (.ci/run does).");
             }
-            var start = new ProcessStartInfo(Display.XvfbRun)
+            return Start();
+        }
+
+        /// <summary>A new virtual display, whatever the desktop has.</summary>
+        public static VirtualDisplay Start()
+        {
+            var start = new ProcessStartInfo(Display.XvfbRun ?? throw new InvalidOperationException("xvfb-run is not installed."))
             {
                 RedirectStandardInput = true,
                 RedirectStandardOutput = true,
