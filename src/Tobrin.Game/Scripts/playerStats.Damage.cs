@@ -121,7 +121,7 @@ public sealed partial class playerStats
         showOnHero(shieldPrefab, null);
         shield = accuracy;
         shieldOn = true;
-        startStep(shieldStep());
+        shieldCoroutine = startStep(shieldStep());
     }
 
     private IEnumerator<object?> shieldStep()
@@ -130,6 +130,11 @@ public sealed partial class playerStats
         play(shieldSound);
         yield return new WaitForSeconds(shieldDuration);
         stopEffects();
+        lowerShield();
+    }
+
+    private void lowerShield()
+    {
         shield = 0;
         shieldOn = false;
         setChildActive("Shield", false);

@@ -106,6 +106,10 @@ public sealed partial class playerStats : Behaviour
     // Counts death steps, so that a timed step that dealt a killing blow knows it has been stopped.
     private int deathCount;
 
+    // The latest shield step. A raised shield without one (loaded from a save, or left when the hidden
+    // hero's steps ended) is lowered, so that it cannot stay up for good.
+    private Coroutine? shieldCoroutine;
+
     protected override void Awake()
     {
         if (Instance.IsAlive() && Instance != this)
@@ -137,6 +141,10 @@ public sealed partial class playerStats : Behaviour
         if (HP == 0)
         {
             dieOnce();
+        }
+        if (shieldOn && shieldCoroutine?.IsRunning != true)
+        {
+            lowerShield();
         }
         if (!barsNeedUpdating)
         {
@@ -196,9 +204,7 @@ public sealed partial class playerStats : Behaviour
         StopAllCoroutines();
         poisonCoroutine = null;
         stunnedCoroutine = null;
-        shield = 0;
-        shieldOn = false;
-        setChildActive("Shield", false);
+        lowerShield();
         setChildActive("Heal", false);
 
         ui?.endGame();

@@ -139,11 +139,11 @@ public class DamageTests
     [InlineData("", true)] // the raised shield
     public void Shark_Tooth_or_a_raised_shield_keeps_the_poison_away(string slot3, bool shieldUp)
     {
-        using var rig = new HeroRig(s =>
+        using var rig = new HeroRig(s => s.amuletSlot3 = slot3);
+        if (shieldUp)
         {
-            s.amuletSlot3 = slot3;
-            s.shieldOn = shieldUp;
-        });
+            rig.Stats.generateShield(0.5f);
+        }
         rig.Stats.takeDamage(0, poison: true, stun: false);
         Assert.False(rig.Stats.isPoisoned);
         Assert.False(rig.Shown("Poison"));

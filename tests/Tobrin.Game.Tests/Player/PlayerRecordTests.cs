@@ -200,7 +200,8 @@ public class PlayerRecordTests
     // A raised shield that takes nothing away: the death step lowers it, so it shows whether one ran.
     private static void MarkShield(playerStats stats)
     {
-        stats.shieldOn = true;
-        stats.shield = 0f;
+        stats.MP = stats.newMP = stats.maxMP;
+        stats.generateShield(0f);
+        Assert.True(stats.shieldOn);
     }
 }
