@@ -43,17 +43,19 @@ internal readonly struct ContactPair<T> : IComparable<ContactPair<T>>
 /// <summary>
 /// The set of pairs in contact, step after step. Each step adds the pairs it finds; the tracker
 /// then tells which began and which ended since the step before, both in key order. Steady-state
-/// steps allocate nothing.
+/// steps allocate nothing: the lists start with room for a busy level and only grow past that.
 /// </summary>
 internal sealed class PairTracker<T>
     where T : class
 {
-    private List<ContactPair<T>> previous = new();
-    private List<ContactPair<T>> current = new();
+    private const int Room = 128;
 
-    public List<ContactPair<T>> Began { get; } = new();
+    private List<ContactPair<T>> previous = new(Room);
+    private List<ContactPair<T>> current = new(Room);
 
-    public List<ContactPair<T>> Ended { get; } = new();
+    public List<ContactPair<T>> Began { get; } = new(Room);
+
+    public List<ContactPair<T>> Ended { get; } = new(Room);
 
     public int Count => previous.Count;
 
