@@ -15,6 +15,8 @@ namespace Tobrin.Engine.Physics;
 /// <para>A collider takes part while it is enabled, on an active live object, and its body (if any)
 /// takes part. A solid collider blocks other solid ones; a trigger blocks nothing and reports
 /// overlaps instead (see <see cref="Physics2DWorld"/> for who meets whom).</para>
+/// <para>A solid collider without a body is ground: it is meant to stay put, and moving or resizing it
+/// rebuilds its shape (give moving platforms a kinematic body instead).</para>
 /// </summary>
 public abstract class Collider2D : Behaviour
 {

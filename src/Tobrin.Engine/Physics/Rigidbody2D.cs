@@ -163,8 +163,8 @@ public sealed class Rigidbody2D : Behaviour
     /// <summary>The solver needs the mass set again after the body's shapes or flags changed.</summary>
     internal bool MassDirty { get; set; }
 
-    /// <summary>Takes part in the physics now: alive, enabled, simulated, on an active object.</summary>
-    internal bool IsOn => simulated && EnabledRaw && IsAlive && GameObject.ActiveInHierarchy;
+    /// <summary>Takes part in the physics now: created, alive, enabled, simulated, on an active object.</summary>
+    internal bool IsOn => Body is not null && simulated && EnabledRaw && IsAlive && GameObject.ActiveInHierarchy;
 
     private float EffectiveMass => mass > 1e-4f ? mass : 1e-4f;
 

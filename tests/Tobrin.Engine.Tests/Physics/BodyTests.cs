@@ -141,6 +141,38 @@ public class BodyTests
     }
 
     [Theory]
+    // hero scale, a child collider's local place ("-": the box is on the hero itself), hero y turn -> rest height
+    [InlineData(2f, "-", 0f, 1f)]
+    [InlineData(1f, "0,-1", 0f, 1.5f)] // standing on a box below it
+    [InlineData(2f, "0,-1", 0f, 3f)] // the hero's scale moves and grows the child's box
+    [InlineData(1f, "1,-1", 180f, 1.5f)] // flipped: the box goes to the other side
+    public void AChildsColliderIsPartOfTheBodyAndScalesWithIt(float scale, string child, float turn, float restY)
+    {
+        using var scene = new PhysicsScene();
+        scene.Box("ground", new Vector2(0f, -0.5f), new Vector2(20f, 1f));
+        var hero = scene.Object("hero", new Vector2(0f, restY + 1f));
+        hero.AddComponent<Rigidbody2D>();
+        hero.Transform.LocalScale = new Vector3(scale, scale, 1f);
+        hero.Transform.EulerAngles = new Vector3(0f, turn, 0f);
+        var holder = hero;
+        if (child != "-")
+        {
+            var at = child.Split(',').Select(float.Parse).ToArray();
+            holder = scene.Object("feet", Vector2.Zero, hero.Transform);
+            holder.Transform.LocalPosition = new Vector3(at[0], at[1], 0f);
+        }
+        var box = holder.AddComponent<BoxCollider2D>();
+        scene.Steps(100);
+        Assert.Equal(restY, hero.Transform.Position.Y, 0.03f);
+        Assert.Equal(0f, hero.Transform.Position.X, 1e-3f);
+        Assert.Equal(0f, box.Bounds.Min.Y, 0.03f);
+        if (turn != 0f)
+        {
+            Assert.Equal(-1f, box.Bounds.Center.X, 1e-3f);
+        }
+    }
+
+    [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void ATiltedBoxSettlesFlatOnlyWhenItMayTurn(bool freezeRotation)
