@@ -93,6 +93,14 @@ internal static class BackdropArt
 
     private static float Wave(float x, int cycles, float phase = 0f) => MathF.Sin(x / Width * MathF.Tau * cycles + phase);
 
+    /// <summary>Peaks of height 1 and valleys of 0, <paramref name="cycles"/> times across the width.</summary>
+    private static float Triangle(float x, int cycles)
+    {
+        var f = x / Width * cycles;
+        f -= MathF.Floor(f);
+        return 1f - 2f * MathF.Abs(f - 0.5f);
+    }
+
     private static void Sky(Canvas c, ArtRegion region, RegionPalette p, int seed)
     {
         c.Fill(Paint.Vertical(0, p.SkyTop, Height * 0.85f, p.SkyBottom));
@@ -110,7 +118,7 @@ internal static class BackdropArt
                     c.FillCircle(x, y, rng.Range(0.6f, 1.5f), Palette.White.WithAlpha(a));
                 }
                 c.Glow(720, 250, 240, p.SurfaceLight.WithAlpha(0.28f), 1.6f);
-                c.FillCircle(720, 250, 34, p.DetailLight.Toward(Palette.White, 0.5f));
+                c.FillCircle(720, 250, 30, p.DetailLight.Toward(p.SkyBottom, 0.25f));
                 c.FillCircle(708, 242, 30, p.DetailLight.Toward(p.SkyBottom, 0.2f).WithAlpha(0.25f));
                 for (var i = 0; i < 5; i++)
                 {
@@ -244,27 +252,21 @@ internal static class BackdropArt
     private static void JungleNear(Canvas c, RegionPalette p, int seed)
     {
         var rng = new ArtRandom((ulong)seed);
-        // Ferns: fans of long leaves rising from the bottom.
-        for (var i = 0; i < 9; i++)
+        // Clumps of broad leaves on arching stems, rising from the bottom.
+        for (var i = 0; i < 10; i++)
         {
-            var x = (i + rng.Range(0f, 1f)) * Width / 9f;
-            var baseP = V(x, Height + 10);
-            var fronds = 5 + rng.Int(3);
-            for (var k = 0; k < fronds; k++)
+            var x = (i + rng.Range(0f, 1f)) * Width / 10f;
+            var root = V(x, Height + 6);
+            var leaves = 4 + rng.Int(3);
+            for (var k = 0; k < leaves; k++)
             {
-                var a = -MathF.PI / 2 + (k - (fronds - 1) / 2f) * 0.32f + rng.Range(-0.08f, 0.08f);
-                var len = rng.Range(110, 180);
-                var tip = baseP + Dir(a) * len;
-                var mid = baseP + Dir(a) * len * 0.55f + Perp(Dir(a)) * (a < -MathF.PI / 2 ? -25 : 25);
-                var spine = Quad(baseP, mid, tip, 14);
-                c.StrokePath(spine, 9, 2, k % 2 == 0 ? p.Near : p.Near.Lighten(0.06f));
-                for (var s = 2; s < spine.Length - 1; s++)
-                {
-                    var d = Vector2.Normalize(spine[s + 1] - spine[s - 1]);
-                    var leaf = 20f * (1f - s / (float)spine.Length) + 5f;
-                    c.FillEllipse(spine[s].X + Perp(d).X * leaf * 0.6f, spine[s].Y + Perp(d).Y * leaf * 0.6f, leaf * 0.7f, 4, p.Near, MathF.Atan2(Perp(d).Y, Perp(d).X) + 0.4f);
-                    c.FillEllipse(spine[s].X - Perp(d).X * leaf * 0.6f, spine[s].Y - Perp(d).Y * leaf * 0.6f, leaf * 0.7f, 4, p.Near, MathF.Atan2(Perp(d).Y, Perp(d).X) - 0.4f);
-                }
+                var side = k % 2 == 0 ? -1f : 1f;
+                var a = -MathF.PI / 2 + side * rng.Range(0.15f, 0.9f);
+                var len = rng.Range(90, 170);
+                var tip = root + Dir(a) * len + V(side * len * 0.35f, len * 0.25f);
+                var bend = root + Dir(a) * len * 0.8f;
+                var colour = (k + i) % 3 == 0 ? p.Near.Lighten(0.08f) : p.Near;
+                BroadLeaf(c, root, bend, tip, rng.Range(14, 24), colour);
             }
         }
         c.FillBand(Ridge(486, 20, 12, seed + 3), null, p.Deep.Toward(p.Near, 0.4f), 1.5f);
@@ -273,6 +275,35 @@ internal static class BackdropArt
             var x = rng.Range(0, Width);
             c.FillCircle(x, rng.Range(470, 500), 4, p.Detail.Toward(p.Near, 0.45f));
         }
+    }
+
+    /// <summary>A leaf on a curved stem: the blade widens from the stem's end and narrows to the tip.</summary>
+    private static void BroadLeaf(Canvas c, Vector2 root, Vector2 bend, Vector2 tip, float width, Rgba colour)
+    {
+        var stem = Quad(root, bend, Vector2.Lerp(bend, tip, 0.35f), 8);
+        c.StrokePath(stem, 3.5f, 2.5f, colour.Darken(0.1f));
+        var start = stem[^1];
+        var axis = tip - start;
+        var n = Vector2.Normalize(Perp(axis));
+        const int steps = 12;
+        var upper = new Vector2[steps + 1];
+        var lower = new Vector2[steps + 1];
+        for (var i = 0; i <= steps; i++)
+        {
+            var t = i / (float)steps;
+            var half = width * MathF.Sin(MathF.Pow(t, 0.8f) * MathF.PI) * (1f - 0.25f * t);
+            var sag = MathF.Sin(t * MathF.PI) * width * 0.35f;
+            var p = start + axis * t + V(0, sag);
+            upper[i] = p + n * half;
+            lower[i] = p - n * half;
+        }
+        c.FillPolygon(Concat(upper, Reverse(lower)), colour);
+        var rib = new Vector2[steps + 1];
+        for (var i = 0; i <= steps; i++)
+        {
+            rib[i] = (upper[i] + lower[i]) * 0.5f;
+        }
+        c.StrokePath(rib, 1.6f, 0.5f, colour.Darken(0.18f));
     }
 
     // Village: blue hills with a windmill, a row of houses, a fence and bushes.
@@ -376,8 +407,9 @@ internal static class BackdropArt
         {
             var x = rng.Range(0, Width);
             var r = rng.Range(26, 44);
-            c.FillCircle(x, 470 - r * 0.3f, r, Palette.Village.Far.Toward(p.Near, 0.55f).Darken(0.1f), 1.5f);
-            c.FillCircle(x - r * 0.3f, 462 - r * 0.5f, r * 0.6f, Palette.Village.Far.Toward(p.Near, 0.4f), 1.5f);
+            var leaf = Palette.Jungle.Mid.Toward(p.Near, 0.25f);
+            c.FillCircle(x, 470 - r * 0.3f, r, leaf.Darken(0.08f), 1.5f);
+            c.FillCircle(x - r * 0.3f, 462 - r * 0.5f, r * 0.6f, leaf.Lighten(0.06f), 1.5f);
         }
         for (var i = 0; i < 16; i++)
         {
@@ -401,9 +433,9 @@ internal static class BackdropArt
     {
         Func<float, float> peaks = x =>
         {
-            var n = Noise.Ridge(x, Width, 5, seed, 3);
-            var jag = 1f - MathF.Abs(Wave(x, 9, n * 4));
-            return 360 - 120 * n - 30 * jag;
+            // Triangle waves make the peaks pointed; noise keeps them from looking drawn with a ruler.
+            var n = Noise.Ridge(x, Width, 6, seed, 3);
+            return 380 - 90 * Triangle(x, 3) - 50 * Triangle(x + 90, 7) - 70 * n;
         };
         c.FillBand(peaks, null, p.Far.Toward(p.Haze, 0.3f), 1.5f);
         // A stepped pyramid in the distance.

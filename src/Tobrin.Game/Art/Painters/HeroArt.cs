@@ -95,7 +95,7 @@ internal static class HeroArt
             FrontLeg = legs.Front,
             BackArm = (0.45f * swing, 0.35f),
             FrontArm = (-0.45f * swing, 0.45f),
-            CapeFlow = 0.25f + (frame % 2) * 0.06f,
+            CapeFlow = 0.2f + (frame % 2) * 0.05f,
             CapeBend = 0.15f,
         };
     }
@@ -109,8 +109,8 @@ internal static class HeroArt
         FrontLeg = (0.95f, -1.55f),
         BackArm = (-1.1f, 0.5f),
         FrontArm = (2.3f, 0.35f),
-        CapeFlow = 0.3f,
-        CapeBend = -0.3f,
+        CapeFlow = 0.24f,
+        CapeBend = -0.25f,
     };
 
     private static HeroPose AttackSword() => new()
@@ -150,8 +150,8 @@ internal static class HeroArt
         FrontArm = (2.25f, 0.3f),
         BackArmInFront = true,
         CastGlow = true,
-        CapeFlow = 0.45f,
-        CapeBend = -0.35f,
+        CapeFlow = 0.3f,
+        CapeBend = -0.3f,
         HeadTilt = -0.12f,
     };
 
@@ -186,7 +186,7 @@ internal static class HeroArt
     {
         // The lower foot rests on the ground line; in the air the hips stay at standing height.
         var drop = pose.Airborne ? Thigh + Shin - 2f : MathF.Max(LegDrop(pose.BackLeg), LegDrop(pose.FrontLeg));
-        var hip = V(c.Width * 0.5f - 3f, Ground - FootRadius - drop - pose.Rise);
+        var hip = V(c.Width * 0.5f + 1f, Ground - FootRadius - drop - pose.Rise);
         var up = V(MathF.Sin(pose.Lean), -MathF.Cos(pose.Lean));
         var fwd = V(-up.Y, up.X);
         var shoulder = hip + up * TorsoLength;
@@ -325,7 +325,7 @@ internal static class HeroArt
             {
                 away = -away;
             }
-            var width = 8f + 17f * MathF.Pow(t, 0.7f);
+            var width = 8f + 15f * MathF.Pow(t, 0.7f);
             inner[i] = p + away * 1f;
             outer[i] = p + away * width;
             if (i < steps)
@@ -436,7 +436,7 @@ internal static class HeroArt
     {
         // A crescent swept from above the head down to where the blade is now.
         const int steps = 16;
-        var start = -MathF.PI * 0.62f;
+        var start = -MathF.PI * 0.58f;
         var end = endAngle - MathF.PI / 2f - 0.05f;
         var outer = new Vector2[steps + 1];
         var inner = new Vector2[steps + 1];
@@ -445,12 +445,12 @@ internal static class HeroArt
             var t = i / (float)steps;
             var a = start + (end - start) * t;
             var thick = 4f + 14f * t * t;
-            outer[i] = OnCircle(shoulder, 66f, a);
-            inner[i] = OnCircle(shoulder, 66f - thick, a);
+            outer[i] = OnCircle(shoulder, 60f, a);
+            inner[i] = OnCircle(shoulder, 60f - thick, a);
         }
         var poly = Concat(outer, Reverse(inner));
-        var s = OnCircle(shoulder, 60f, start);
-        var e = OnCircle(shoulder, 60f, end);
+        var s = OnCircle(shoulder, 55f, start);
+        var e = OnCircle(shoulder, 55f, end);
         c.FillPolygon(poly, Paint.Linear(s.X, s.Y, Palette.AccentLight.WithAlpha(0f), e.X, e.Y, Palette.White.WithAlpha(0.9f)));
         c.StrokePath(outer, 0.4f, 1.6f, Palette.White.WithAlpha(0.9f));
     }

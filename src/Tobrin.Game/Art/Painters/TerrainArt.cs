@@ -60,7 +60,7 @@ internal static class TerrainArt
                 {
                     var x = rng.Range(0, c.Width);
                     var y = rng.Range(top + 10, c.Height - 20);
-                    Stacked(c, dy => c.StrokePath(Cubic(V(x, y + dy), V(x + 12, y + dy + 8), V(x + 4, y + dy + 18), V(x + 20, y + dy + 26), 10), 2.2f, 0.8f, p.SoilDark));
+                    Stacked(c, dy => c.StrokePath(Cubic(V(x, y + dy), V(x + 12, y + dy + 8), V(x + 4, y + dy + 18), V(x + 20, y + dy + 26), 10), 2.2f, 0.8f, p.SoilDark.Toward(p.Soil, 0.4f)));
                 }
                 break;
             }
@@ -68,21 +68,22 @@ internal static class TerrainArt
             {
                 // Cobbles in staggered rows on dark mortar.
                 c.FillRect(0, top, c.Width, c.Height - top, p.SoilDark);
-                const float rowH = 20f;
-                var rows = (int)((c.Height - top) / rowH + 0.5f);
+                const float rowH = 25f;
+                var rows = Math.Max(1, (int)((c.Height - top) / rowH + 0.5f));
+                var step = (c.Height - top) / rows;
                 for (var row = 0; row < rows; row++)
                 {
-                    var y = top + row * rowH + rowH / 2;
-                    var offset = row % 2 * 12.5f;
-                    for (var k = 0; k < 4; k++)
+                    var y = top + row * step + step / 2;
+                    var offset = row % 2 * 16.67f;
+                    for (var k = 0; k < 3; k++)
                     {
-                        var x = offset + k * 25f + 12.5f;
-                        var w = 22f + rng.Range(-2, 1);
-                        var shade = rng.Range(-0.1f, 0.12f);
+                        var x = offset + k * 33.33f + 16.67f;
+                        var w = 30f + rng.Range(-2, 1);
+                        var shade = rng.Range(-0.06f, 0.07f);
                         var stone = shade > 0 ? p.Surface.Lighten(shade) : p.Surface.Darken(-shade);
-                        c.FillRoundRect(x - w / 2, y - 8, w, 17, 7, stone.Darken(0.25f));
-                        c.FillRoundRect(x - w / 2, y - 8.5f, w - 1, 15.5f, 7, stone);
-                        c.FillEllipse(x - 4, y - 4, 5, 2.2f, stone.Lighten(0.2f));
+                        c.FillRoundRect(x - w / 2, y - step / 2 + 2, w, step - 2, 9, stone.Darken(0.14f));
+                        c.FillRoundRect(x - w / 2, y - step / 2 + 1.5f, w - 1, step - 4, 9, stone);
+                        c.FillEllipse(x - 6, y - 5, 7, 2.6f, stone.Lighten(0.12f));
                     }
                 }
                 c.Grain(8, 0.06f, 12, 2, wrapY);

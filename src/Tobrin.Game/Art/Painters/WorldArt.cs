@@ -50,7 +50,7 @@ internal static class WorldArt
             c.StrokeCircle(o.X, o.Y, 44f, 3f, Palette.AccentLight.WithAlpha(0.55f), 1.5f);
             c.Glow(o.X, o.Y, 50f, Palette.Accent.WithAlpha(0.5f), 1.2f);
         }
-        LitOrb(c, o, 27f, Palette.AccentLight, Palette.Accent, Palette.AccentDark, pulse ? 1.85f : 1.7f);
+        LitOrb(c, o, 31f, Palette.AccentLight, Palette.Accent, Palette.AccentDark, pulse ? 1.6f : 1.5f);
         if (pulse)
         {
             c.Glow(o.X, o.Y, 24f, Palette.White.WithAlpha(0.35f), 1.5f);
@@ -60,9 +60,9 @@ internal static class WorldArt
     private static void JumpOrb(Canvas c)
     {
         var o = V(50, 54);
-        LitOrb(c, o, 25f, Palette.JumpLight, Palette.Jump, Palette.JumpDark, 1.75f);
+        LitOrb(c, o, 28f, Palette.JumpLight, Palette.Jump, Palette.JumpDark, 1.6f);
         // A leap over the top: an arc from lower left to lower right with an arrow head.
-        var arc = Arc(o, 34f, MathF.PI * 0.95f, MathF.PI * 2.02f, 20);
+        var arc = Arc(o, 37f, MathF.PI * 0.95f, MathF.PI * 2.02f, 20);
         c.StrokePath(arc, 3.4f, 4.6f, Palette.JumpDark.Darken(0.35f));
         c.StrokePath(arc, 1.8f, 2.9f, Palette.White);
         var tip = arc[^1];
@@ -260,15 +260,22 @@ internal static class WorldArt
 
     private static void Boat(Canvas c)
     {
-        // Mast, sails and a flag above a round wooden hull; the deck is the line at y = 196.
-        c.FillRect(146, 24, 9, 176, Paint.Linear(146, 0, Palette.WoodLight, 155, 0, Palette.WoodDark));
-        var main = Quad(V(158, 34), V(232, 100), V(160, 178), 16);
-        c.FillPolygon(Concat([V(158, 32)], main, [V(158, 178)]), Paint.Linear(160, 0, Palette.Canvas, 236, 0, Palette.ClothShadow));
-        c.FillPolygon([V(158, 120), V(214, 120), V(200, 146), V(158, 146)], Palette.Accent);
-        var fore = Quad(V(143, 52), V(96, 120), V(140, 172), 14);
-        c.FillPolygon(Concat([V(143, 50)], fore, [V(143, 172)]), Paint.Linear(140, 0, Palette.Canvas, 96, 0, Palette.ClothShadow));
-        c.FillPolygon([V(150, 10), V(186, 18), V(150, 28)], Palette.Accent);
-        c.Line(V(150, 8), V(150, 28), 3, Palette.WoodDark);
+        // Mast, a main sail aft, a jib forward and a flag, above a round wooden hull; the bow is on the
+        // right and the deck is the line at y = 184.
+        c.Line(V(150, 20), V(20, 184), 1.4f, Palette.Rope);
+        c.Line(V(150, 20), V(286, 182), 1.4f, Palette.Rope);
+        Vector2 top = V(146, 28), boom = V(44, 170), foot = V(146, 170);
+        var leech = Quad(top, V(78, 92), boom, 14);
+        c.FillPolygon(Concat(leech, [foot]), Paint.Linear(146, 0, Palette.Canvas, 44, 0, Palette.ClothShadow));
+        float LeechX(float y) => 146 - (y - 28) / (170 - 28) * (146 - 44) - MathF.Sin((y - 28) / 142 * MathF.PI) * 18;
+        c.FillPolygon([V(146, 118), V(LeechX(118), 118), V(LeechX(138), 138), V(146, 138)], Palette.Accent);
+        c.FillPolygon([V(146, 58), V(LeechX(58) + 1, 58), V(LeechX(64), 64), V(146, 64)], Palette.ClothShadow.Darken(0.1f));
+        c.Line(V(40, 172), V(150, 172), 4, Palette.WoodDark);
+        var jib = Quad(V(158, 40), V(236, 104), V(268, 172), 12);
+        c.FillPolygon(Concat(jib, [V(158, 172)]), Paint.Linear(158, 0, Palette.Canvas, 268, 0, Palette.ClothShadow));
+        c.FillRect(146, 14, 9, 172, Paint.Linear(146, 0, Palette.WoodLight, 155, 0, Palette.WoodDark));
+        c.FillPolygon([V(155, 6), V(192, 14), V(155, 24)], Palette.Accent);
+        c.FillPolygon([V(155, 14), V(192, 14), V(155, 24)], Palette.AccentDark);
         // Hull.
         Vector2[] hull = Concat([V(14, 188)], Cubic(V(14, 188), V(40, 248), V(240, 254), V(288, 184), 24), [V(288, 184)]);
         c.FillPolygon(hull, Paint.Vertical(186, Palette.Wood, 246, Palette.WoodDeep));
