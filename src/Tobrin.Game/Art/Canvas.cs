@@ -216,16 +216,18 @@ public sealed partial class Canvas : IDisposable
     public void Outline(Rgba color, float thickness)
     {
         RequireWhole();
-        var reach = (int)MathF.Ceiling(thickness + 0.5f);
-        var offsets = new List<(int Dx, int Dy, float W)>();
+        // A neighbour with alpha a at distance d puts the shape's edge about (a - 0.5) past its centre,
+        // so this pixel is covered by the line as far as thickness + a - d.
+        var reach = (int)MathF.Ceiling(thickness + 1f);
+        var offsets = new List<(int Dx, int Dy, float D)>();
         for (var oy = -reach; oy <= reach; oy++)
         {
             for (var ox = -reach; ox <= reach; ox++)
             {
-                var w = Math.Clamp(thickness + 0.5f - MathF.Sqrt(ox * ox + oy * oy), 0f, 1f);
-                if (w > 0f && (ox != 0 || oy != 0))
+                var d = MathF.Sqrt(ox * ox + oy * oy);
+                if (d < thickness + 1f && (ox != 0 || oy != 0))
                 {
-                    offsets.Add((ox, oy, w));
+                    offsets.Add((ox, oy, d));
                 }
             }
         }
@@ -285,7 +287,7 @@ public sealed partial class Canvas : IDisposable
                         continue;
                     }
                     var best = 0f;
-                    foreach (var (kx, ky, w) in kernel)
+                    foreach (var (kx, ky, d) in kernel)
                     {
                         var ny = y + ky;
                         if (ny < 0 || ny >= Height)
@@ -297,10 +299,15 @@ public sealed partial class Canvas : IDisposable
                         {
                             continue;
                         }
-                        var v = alpha[ny * Width + nx] * w;
+                        var a = alpha[ny * Width + nx];
+                        if (a <= 0f)
+                        {
+                            continue;
+                        }
+                        var v = thickness + a - d;
                         if (v > best)
                         {
-                            best = v;
+                            best = v >= 1f ? 1f : v;
                         }
                     }
                     if (best <= own)
