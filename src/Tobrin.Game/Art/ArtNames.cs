@@ -95,6 +95,12 @@ public static class ArtNames
 
     public const string WaterSurface = "water.surface";
 
+    /// <summary>
+    /// How far below the top edge of a ground block or platform its walkable surface lies, in world units;
+    /// grass, kerbs and pebbles stand above that line.
+    /// </summary>
+    public const float GroundSurfaceDepth = 0.08f;
+
     private static readonly string[] RegionKeys = ["jungle", "village", "temple", "islands", "water"];
     private static readonly string[] LayerKeys = ["sky", "far", "mid", "near"];
     private static readonly string[] Grounds = [.. RegionKeys.Select(r => $"ground.{r}")];

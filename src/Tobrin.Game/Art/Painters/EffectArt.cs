@@ -83,7 +83,6 @@ internal static class EffectArt
     {
         // A ring of warm light at the feet and crosses drifting up.
         c.Glow(80, 80, 80, Palette.Heal.WithAlpha(0.45f), 1.5f);
-        c.FillEllipse(80, 132, 62, 16, Palette.Heal.WithAlpha(0.0f));
         c.StrokeCircle(80, 80, 60, 3, Palette.HpLight.WithAlpha(0.7f), 2f);
         foreach (var (x, y, s) in new[] { (80f, 64f, 1f), (44f, 92f, 0.65f), (116f, 84f, 0.75f), (62f, 36f, 0.5f), (104f, 40f, 0.55f) })
         {

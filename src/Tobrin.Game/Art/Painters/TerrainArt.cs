@@ -6,11 +6,12 @@ namespace Tobrin.Game.Art.Painters;
 /// <summary>
 /// Ground blocks, the fill beneath them, floating platforms and the water surface, per region. The
 /// walkable line lies <see cref="Surface"/> pixels below the top edge: grass and pebbles may stand above it.
+/// Blocks are one unit square; the fill under them repeats both ways.
 /// </summary>
 internal static class TerrainArt
 {
     public const int Tile = 100;
-    public const float Surface = 8f;
+    public const float Surface = ArtNames.GroundSurfaceDepth * ArtSpec.DefaultPixelsPerUnit;
 
     public static IEnumerable<ArtRecipe> Recipes()
     {
@@ -244,14 +245,14 @@ internal static class TerrainArt
     {
         // A tile's worth of that ground, cut into a floating shape with finished ends.
         var p = Palette.Of(region);
-        var tile = new Canvas(Tile, Tile) { WrapX = true };
+        using var tile = new Canvas(Tile, Tile) { WrapX = true };
         Ground(tile, region);
         tile.WrapX = false;
         for (var x = 0; x < c.Width; x += Tile)
         {
             c.Draw(tile, x, 0);
         }
-        var shape = new Canvas(c.Width, c.Height);
+        using var shape = new Canvas(c.Width, c.Height);
         if (region is ArtRegion.Jungle or ArtRegion.Islands)
         {
             // An earth clump, rounded below.

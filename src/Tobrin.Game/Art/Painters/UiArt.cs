@@ -121,7 +121,7 @@ internal static class UiArt
 
     private static void IconGem(Canvas c)
     {
-        var gem = new Canvas(50, 50);
+        using var gem = new Canvas(50, 50);
         WorldArt.Gem(gem, Palette.GemLight, Palette.Gem, Palette.GemDark);
         c.Draw(gem, 7, 7);
     }
@@ -213,28 +213,32 @@ internal static class UiArt
             new[] { P(3, 0.08f, 1), P(3, 0.08f, 0) },
             Concat([P(3, 0.08f, 0)], Arc(P(3, 0.56f, 0.25f), (bottom - top) * 0.25f, -MathF.PI / 2, MathF.PI / 2, 12), [P(3, 0.08f, 0.5f)]),
             new[] { P(3, 0.42f, 0.5f), P(3, 0.95f, 1) },
-            new[] { P(4, 0.5f, 0.3f), P(4, 0.5f, 1) },
+            new[] { P(4, 0.5f, 0.32f), P(4, 0.5f, 1) },
             new[] { P(5, 0.05f, 1), P(5, 0.05f, 0), P(5, 0.95f, 1), P(5, 0.95f, 0) },
         };
         // A swoosh beneath, like the line between two stepping points.
         var swoosh = Cubic(V(X(0, 0) - 10, bottom + 30), V(240, bottom + 10), V(480, bottom + 46), V(X(5, 1) + 14, bottom + 18), 40);
-        c.StrokePath(swoosh, 1f, 5f, Palette.Accent.WithAlpha(0.8f));
         foreach (var s in strokes)
         {
-            c.StrokePath(s, 13f, Palette.Ink);
+            c.StrokePath(s, 18f, 18f, Palette.Accent.WithAlpha(0.35f), feather: 14f);
+        }
+        c.StrokePath(swoosh, 1.5f, 6f, Palette.Ink);
+        c.StrokePath(swoosh, 0.8f, 3.5f, Palette.Accent);
+        foreach (var s in strokes)
+        {
+            c.StrokePath(s, 22f, Palette.Ink);
         }
         foreach (var s in strokes)
         {
-            c.StrokePath(s, 8.5f, Paint.Vertical(top, Palette.AccentLight, bottom, Palette.Accent));
+            c.StrokePath(s, 15f, Paint.Vertical(top, Palette.AccentLight, bottom, Palette.Accent));
         }
         foreach (var s in strokes)
         {
-            c.StrokePath(s, 2.4f, Palette.White.WithAlpha(0.75f));
+            c.StrokePath(s, 4f, Palette.White.WithAlpha(0.7f));
         }
         // The I's dot is a stepping point.
         var dot = P(4, 0.5f, 0.02f);
-        WorldArt.LitOrb(c, dot, 14f, Palette.AccentLight, Palette.Accent, Palette.AccentDark, 2.6f);
-        c.Glow(360, 120, 360, Palette.Accent.WithAlpha(0.12f), 1.5f);
+        WorldArt.LitOrb(c, dot - V(0, 6), 15f, Palette.AccentLight, Palette.Accent, Palette.AccentDark, 2.4f);
     }
 
     private static Vector2[] EllipseRing(float cx, float cy, float rx, float ry)

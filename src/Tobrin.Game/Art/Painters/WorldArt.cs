@@ -228,7 +228,7 @@ internal static class WorldArt
             }
             c.StrokePath(pts, 1.6f, Palette.Amethyst.Lighten(0.55f).WithAlpha(0.8f));
         }
-        var posts = new Canvas(80, 200);
+        using var posts = new Canvas(80, 200);
         foreach (var py in new[] { 0f, 182f })
         {
             posts.FillRoundRect(4, py, 72, 18, 5, Paint.Vertical(py, Palette.StoneLight, py + 18, Palette.StoneDark));
