@@ -24,18 +24,18 @@ public sealed class ArtLibrary
         slots = new Dictionary<string, Slot>(catalog.Recipes.Length, StringComparer.Ordinal);
         foreach (var recipe in catalog.Recipes)
         {
-            slots.Add(recipe.Spec.Name, new Slot(recipe));
+            slots.Add(recipe.Info.Name, new Slot(recipe));
         }
     }
 
     /// <summary>Every sprite that can be asked for, in a fixed order.</summary>
-    public static IReadOnlyList<ArtSpec> Specs => SharedCatalog.Value.Specs;
+    public static IReadOnlyList<SpriteInfo> Catalogue => SharedCatalog.Value.Infos;
 
-    /// <summary>The names of <see cref="Specs"/>.</summary>
+    /// <summary>The names of <see cref="Catalogue"/>.</summary>
     public static IReadOnlyList<string> Names => SharedCatalog.Value.Names;
 
-    /// <summary>The spec of a sprite, without painting it.</summary>
-    public static ArtSpec SpecOf(string name) => RecipeOf(name).Spec;
+    /// <summary>The info of a sprite, without painting it.</summary>
+    public static SpriteInfo InfoOf(string name) => RecipeOf(name).Info;
 
     /// <summary>True for the sprites painted to repeat left to right (backdrops, ground, water).</summary>
     public static bool Tiles(string name) => RecipeOf(name).Tiles;
@@ -58,12 +58,12 @@ public sealed class ArtLibrary
         var jobs = new List<Job>();
         foreach (var recipe in SharedCatalog.Value.BySizeDescending)
         {
-            var slot = slots[recipe.Spec.Name];
+            var slot = slots[recipe.Info.Name];
             if (slot.Sprite is not null)
             {
                 continue;
             }
-            var pixels = new byte[recipe.Spec.Width * recipe.Spec.Height * 4];
+            var pixels = new byte[recipe.Info.Width * recipe.Info.Height * 4];
             pending.Add((slot, pixels));
             jobs.AddRange(Jobs(recipe, pixels));
         }
@@ -92,7 +92,7 @@ public sealed class ArtLibrary
 
     private static Sprite PaintAlone(ArtRecipe recipe)
     {
-        var pixels = new byte[recipe.Spec.Width * recipe.Spec.Height * 4];
+        var pixels = new byte[recipe.Info.Width * recipe.Info.Height * 4];
         foreach (var job in Jobs(recipe, pixels))
         {
             job.Run();
@@ -103,7 +103,7 @@ public sealed class ArtLibrary
     /// <summary>One job for a picture, or one per strip when it can be painted in strips.</summary>
     private static IEnumerable<Job> Jobs(ArtRecipe recipe, byte[] pixels)
     {
-        var h = recipe.Spec.Height;
+        var h = recipe.Info.Height;
         if (!recipe.Banded || h <= StripRows)
         {
             yield return new Job(recipe, 0, h, pixels);
@@ -117,20 +117,20 @@ public sealed class ArtLibrary
 
     private static Sprite Wrap(ArtRecipe recipe, byte[] pixels)
     {
-        var spec = recipe.Spec;
-        return new Sprite(spec.Name, spec.Width, spec.Height, pixels, spec.PixelsPerUnit) { PivotX = spec.PivotX, PivotY = spec.PivotY };
+        var info = recipe.Info;
+        return new Sprite(info.Name, info.Width, info.Height, pixels, info.PixelsPerUnit) { PivotX = info.PivotX, PivotY = info.PivotY };
     }
 
     private static KeyNotFoundException Unknown(string name) => new($"No sprite is called '{name}'.");
 
     private sealed record Job(ArtRecipe Recipe, int FirstRow, int Rows, byte[] Pixels)
     {
-        public long Size => (long)Recipe.Spec.Width * Rows;
+        public long Size => (long)Recipe.Info.Width * Rows;
 
         public void Run()
         {
-            var spec = Recipe.Spec;
-            using var canvas = new Canvas(spec.Width, spec.Height, FirstRow, Rows) { WrapX = Recipe.Tiles };
+            var info = Recipe.Info;
+            using var canvas = new Canvas(info.Width, info.Height, FirstRow, Rows) { WrapX = Recipe.Tiles };
             Recipe.Paint(canvas);
             canvas.CopyRgbaTo(Pixels);
         }
@@ -175,21 +175,21 @@ public sealed class ArtLibrary
             ByName = new Dictionary<string, ArtRecipe>(StringComparer.Ordinal);
             foreach (var r in Recipes)
             {
-                if (!ByName.TryAdd(r.Spec.Name, r))
+                if (!ByName.TryAdd(r.Info.Name, r))
                 {
-                    throw new InvalidOperationException($"Two sprites are called '{r.Spec.Name}'.");
+                    throw new InvalidOperationException($"Two sprites are called '{r.Info.Name}'.");
                 }
             }
-            Specs = [.. Recipes.Select(r => r.Spec)];
-            Names = [.. Specs.Select(s => s.Name)];
-            BySizeDescending = [.. Recipes.OrderByDescending(r => (long)r.Spec.Width * r.Spec.Height)];
+            Infos = [.. Recipes.Select(r => r.Info)];
+            Names = [.. Infos.Select(s => s.Name)];
+            BySizeDescending = [.. Recipes.OrderByDescending(r => (long)r.Info.Width * r.Info.Height)];
         }
 
         public ArtRecipe[] Recipes { get; }
 
         public Dictionary<string, ArtRecipe> ByName { get; }
 
-        public ArtSpec[] Specs { get; }
+        public SpriteInfo[] Infos { get; }
 
         public string[] Names { get; }
 

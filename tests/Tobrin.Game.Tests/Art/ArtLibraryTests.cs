@@ -15,11 +15,11 @@ public sealed class ArtLibraryTests
     [MemberData(nameof(AllNames))]
     public void Every_sprite_has_its_declared_size_and_shows_something(string name)
     {
-        var spec = ArtLibrary.SpecOf(name);
+        var info = ArtLibrary.InfoOf(name);
         var sprite = Built.Value.Get(name);
 
         Assert.Equal(name, sprite.Name);
-        Assert.Equal((spec.Width, spec.Height, spec.PixelsPerUnit), (sprite.Width, sprite.Height, sprite.PixelsPerUnit));
+        Assert.Equal((info.Width, info.Height, info.PixelsPerUnit), (sprite.Width, sprite.Height, sprite.PixelsPerUnit));
         Assert.InRange(sprite.PivotX, 0f, 1f);
         Assert.InRange(sprite.PivotY, 0f, 1f);
 
@@ -90,7 +90,7 @@ public sealed class ArtLibraryTests
             Assert.Contains(ArtNames.Platform(region), names);
             foreach (var layer in Enum.GetValues<BackdropLayer>())
             {
-                var backdrop = ArtLibrary.SpecOf(ArtNames.Backdrop(region, layer));
+                var backdrop = ArtLibrary.InfoOf(ArtNames.Backdrop(region, layer));
                 Assert.Equal((1024, 512, 32f), (backdrop.Width, backdrop.Height, backdrop.PixelsPerUnit));
             }
         }

@@ -21,8 +21,8 @@ internal static class BackdropArt
             foreach (var layer in Enum.GetValues<BackdropLayer>())
             {
                 var (r, l) = (region, layer);
-                var spec = new ArtSpec(ArtNames.Backdrop(r, l), Width, Height, PixelsPerUnit);
-                yield return new ArtRecipe(spec, c => PaintLayer(c, r, l), Tiles: true, Banded: true);
+                var info = new SpriteInfo(ArtNames.Backdrop(r, l), Width, Height, PixelsPerUnit);
+                yield return new ArtRecipe(info, c => PaintLayer(c, r, l), Tiles: true, Banded: true);
             }
         }
     }

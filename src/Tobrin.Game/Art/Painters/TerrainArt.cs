@@ -11,18 +11,18 @@ namespace Tobrin.Game.Art.Painters;
 internal static class TerrainArt
 {
     public const int Tile = 100;
-    public const float Surface = ArtNames.GroundSurfaceDepth * ArtSpec.DefaultPixelsPerUnit;
+    public const float Surface = ArtNames.GroundSurfaceDepth * SpriteInfo.DefaultPixelsPerUnit;
 
     public static IEnumerable<ArtRecipe> Recipes()
     {
         foreach (var region in Enum.GetValues<ArtRegion>())
         {
             var r = region;
-            yield return new ArtRecipe(new ArtSpec(ArtNames.Ground(r), Tile, Tile), c => Ground(c, r), Tiles: true);
-            yield return new ArtRecipe(new ArtSpec(ArtNames.GroundFill(r), Tile, Tile), c => Fill(c, r, 0f), Tiles: true);
+            yield return new ArtRecipe(new SpriteInfo(ArtNames.Ground(r), Tile, Tile), c => Ground(c, r), Tiles: true);
+            yield return new ArtRecipe(new SpriteInfo(ArtNames.GroundFill(r), Tile, Tile), c => Fill(c, r, 0f), Tiles: true);
             yield return ArtRecipe.Of(ArtNames.Platform(r), 200, 50, c => Platform(c, r));
         }
-        yield return new ArtRecipe(new ArtSpec(ArtNames.WaterSurface, 200, 60), WaterSurface, Tiles: true);
+        yield return new ArtRecipe(new SpriteInfo(ArtNames.WaterSurface, 200, 60), WaterSurface, Tiles: true);
     }
 
     /// <summary>Draws a shape three times, shifted up and down by the tile height, so the fill also tiles vertically.</summary>
