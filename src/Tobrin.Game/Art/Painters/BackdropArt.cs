@@ -209,8 +209,10 @@ internal static class BackdropArt
         return x =>
         {
             var slow = Noise.Ridge(x, Width, 4, seed, 2);
-            var crowns = MathF.Abs(MathF.Sin(x / Width * MathF.PI * 22 + slow * 3));
-            return baseY - amp * slow - 22 * MathF.Sqrt(crowns);
+            // Two rows of crowns at unrelated spacings, so the treetops do not look stamped.
+            var big = MathF.Sqrt(MathF.Abs(MathF.Sin(x / Width * MathF.PI * 17 + slow * 3)));
+            var small = MathF.Sqrt(MathF.Abs(MathF.Sin(x / Width * MathF.PI * 29 + slow * 5)));
+            return baseY - amp * slow - 24 * MathF.Max(big, 0.75f * small);
         };
     }
 
