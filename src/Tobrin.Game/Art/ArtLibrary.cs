@@ -130,7 +130,7 @@ public sealed class ArtLibrary
         public void Run()
         {
             var info = Recipe.Info;
-            using var canvas = new Canvas(info.Width, info.Height, FirstRow, Rows) { WrapX = Recipe.Tiles };
+            using var canvas = new PixelCanvas(info.Width, info.Height, FirstRow, Rows) { WrapX = Recipe.Tiles };
             Recipe.Paint(canvas);
             canvas.CopyRgbaTo(Pixels);
         }

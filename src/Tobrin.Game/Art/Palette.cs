@@ -101,7 +101,7 @@ public static class Palette
     public static readonly Rgba Stone = new(156, 150, 142);
     public static readonly Rgba StoneDark = new(106, 100, 98);
     public static readonly Rgba Rope = new(214, 186, 130);
-    public static readonly Rgba Canvas = new(240, 232, 212);
+    public static readonly Rgba PixelCanvas = new(240, 232, 212);
 
     // Gems: the sky-blue one is the collectable; the others are for variety.
     public static readonly Rgba GemLight = new(206, 242, 255);

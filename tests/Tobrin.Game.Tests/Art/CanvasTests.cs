@@ -15,7 +15,7 @@ public sealed class CanvasTests
     [InlineData(27f, 50f, 50f)]
     public void A_circle_covers_pi_r_squared(float r, float cx, float cy)
     {
-        using var c = new Canvas(100, 100);
+        using var c = new PixelCanvas(100, 100);
         c.FillCircle(cx, cy, r, Red);
         Assert.Equal(MathF.PI * r * r, Coverage(c), MathF.PI * r * r * 0.01f + 1f);
     }
@@ -36,7 +36,7 @@ public sealed class CanvasTests
     [MemberData(nameof(Shapes))]
     public void Shapes_cover_their_area(string shape, float area)
     {
-        using var c = new Canvas(100, 100);
+        using var c = new PixelCanvas(100, 100);
         switch (shape)
         {
             case "ellipse":
@@ -76,7 +76,7 @@ public sealed class CanvasTests
     public void Opaque_over_anything_is_the_top_colour(Rgba bottom)
     {
         Assert.Equal(Red, Rgba.Over(Red, bottom));
-        using var c = new Canvas(4, 4);
+        using var c = new PixelCanvas(4, 4);
         c.Fill(bottom);
         c.FillRect(0, 0, 4, 4, Red);
         Assert.Equal(Red, c.GetPixel(1, 2));
@@ -85,7 +85,7 @@ public sealed class CanvasTests
     [Fact]
     public void Half_transparent_over_opaque_mixes_evenly()
     {
-        using var c = new Canvas(4, 4);
+        using var c = new PixelCanvas(4, 4);
         c.Fill(Blue);
         c.Fill(Red.WithAlpha(0.5f));
         var p = c.GetPixel(0, 0);
@@ -98,14 +98,14 @@ public sealed class CanvasTests
     [Fact]
     public void A_wrapping_canvas_carries_shapes_across_its_sides_without_doubling()
     {
-        using var c = new Canvas(64, 32) { WrapX = true };
+        using var c = new PixelCanvas(64, 32) { WrapX = true };
         c.FillCircle(62, 16, 8, Red);
         Assert.Equal(MathF.PI * 64, Coverage(c), 3f);
         Assert.True(c.AlphaAt(3, 16) > 0.99f);
         Assert.True(c.AlphaAt(20, 16) == 0f);
 
         // Wider than the canvas: every column covered exactly once.
-        using var wide = new Canvas(64, 8) { WrapX = true };
+        using var wide = new PixelCanvas(64, 8) { WrapX = true };
         wide.FillRect(-10, 0, 90, 8, Red.WithAlpha(0.5f));
         wide.FillPolygon([new(-20, 0), new(100, 0), new(100, 4), new(-20, 4)], Blue.WithAlpha(0.5f));
         var both = Rgba.Over(Blue.WithAlpha(0.5f), Red.WithAlpha(0.5f)).A;
@@ -119,7 +119,7 @@ public sealed class CanvasTests
     [Fact]
     public void Painting_in_strips_matches_painting_whole()
     {
-        static void Scene(Canvas c)
+        static void Scene(PixelCanvas c)
         {
             c.Fill(Paint.Vertical(0, new Rgba(40, 60, 120), 90, new Rgba(220, 200, 160)));
             c.Glow(80, 30, 50, Rgba.Hex(0xFFFFFF).WithAlpha(0.6f), 1.6f);
@@ -134,7 +134,7 @@ public sealed class CanvasTests
         }
 
         var whole = new byte[120 * 90 * 4];
-        using (var c = new Canvas(120, 90) { WrapX = true })
+        using (var c = new PixelCanvas(120, 90) { WrapX = true })
         {
             Scene(c);
             c.CopyRgbaTo(whole);
@@ -142,7 +142,7 @@ public sealed class CanvasTests
         var strips = new byte[whole.Length];
         for (var row = 0; row < 90; row += 16)
         {
-            using var c = new Canvas(120, 90, row, Math.Min(16, 90 - row)) { WrapX = true };
+            using var c = new PixelCanvas(120, 90, row, Math.Min(16, 90 - row)) { WrapX = true };
             Scene(c);
             c.CopyRgbaTo(strips);
         }
@@ -152,7 +152,7 @@ public sealed class CanvasTests
     [Fact]
     public void An_outline_rings_a_shape_and_leaves_it_alone_inside()
     {
-        using var c = new Canvas(60, 60);
+        using var c = new PixelCanvas(60, 60);
         c.FillCircle(30, 30, 15, Red);
         var before = Coverage(c);
         c.Outline(Blue, 2f);
@@ -167,7 +167,7 @@ public sealed class CanvasTests
     [Fact]
     public void Atop_shades_only_what_is_drawn_and_erase_cuts_holes()
     {
-        using var c = new Canvas(40, 40);
+        using var c = new PixelCanvas(40, 40);
         c.FillRect(10, 10, 20, 20, Red);
         c.Mode = BlendMode.Atop;
         c.Fill(Blue);
@@ -192,7 +192,7 @@ public sealed class CanvasTests
         }
     }
 
-    private static float Coverage(Canvas c)
+    private static float Coverage(PixelCanvas c)
     {
         var sum = 0f;
         for (var y = 0; y < c.Height; y++)

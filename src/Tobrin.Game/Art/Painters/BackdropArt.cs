@@ -27,7 +27,7 @@ internal static class BackdropArt
         }
     }
 
-    private static void PaintLayer(Canvas c, ArtRegion region, BackdropLayer layer)
+    private static void PaintLayer(PixelCanvas c, ArtRegion region, BackdropLayer layer)
     {
         var p = Palette.Of(region);
         var seed = (int)region * 16 + (int)layer;
@@ -101,7 +101,7 @@ internal static class BackdropArt
         return 1f - 2f * MathF.Abs(f - 0.5f);
     }
 
-    private static void Sky(Canvas c, ArtRegion region, RegionPalette p, int seed)
+    private static void Sky(PixelCanvas c, ArtRegion region, RegionPalette p, int seed)
     {
         c.Fill(Paint.Vertical(0, p.SkyTop, Height * 0.85f, p.SkyBottom));
         var rng = new ArtRandom((ulong)seed + 1000);
@@ -166,7 +166,7 @@ internal static class BackdropArt
         }
     }
 
-    private static void Cloud(Canvas c, float x, float y, float scale, RegionPalette p, ref ArtRandom rng)
+    private static void Cloud(PixelCanvas c, float x, float y, float scale, RegionPalette p, ref ArtRandom rng)
     {
         var shade = p.SkyBottom.Toward(p.SkyTop, 0.35f).Lighten(0.3f);
         var puffs = 5 + rng.Int(3);
@@ -196,7 +196,7 @@ internal static class BackdropArt
 
     // Jungle: misty canopy far away, trunks and vines, ferns close by.
 
-    private static void JungleFar(Canvas c, RegionPalette p, int seed)
+    private static void JungleFar(PixelCanvas c, RegionPalette p, int seed)
     {
         c.FillBand(Canopy(250, 70, seed), null, p.Far.Toward(p.Haze, 0.35f), 2f);
         c.FillBand(Canopy(300, 60, seed + 1), null, p.Far, 1.5f);
@@ -216,7 +216,7 @@ internal static class BackdropArt
         };
     }
 
-    private static void JungleMid(Canvas c, RegionPalette p, int seed)
+    private static void JungleMid(PixelCanvas c, RegionPalette p, int seed)
     {
         var rng = new ArtRandom((ulong)seed);
         var trunk = p.Mid.Toward(p.Soil, 0.3f);
@@ -251,7 +251,7 @@ internal static class BackdropArt
         c.FillBand(Ridge(452, 40, 9, seed + 5), null, p.Mid.Darken(0.05f), 1.5f);
     }
 
-    private static void JungleNear(Canvas c, RegionPalette p, int seed)
+    private static void JungleNear(PixelCanvas c, RegionPalette p, int seed)
     {
         var rng = new ArtRandom((ulong)seed);
         // Clumps of broad leaves on arching stems, rising from the bottom.
@@ -280,7 +280,7 @@ internal static class BackdropArt
     }
 
     /// <summary>A leaf on a curved stem: the blade widens from the stem's end and narrows to the tip.</summary>
-    private static void BroadLeaf(Canvas c, Vector2 root, Vector2 bend, Vector2 tip, float width, Rgba colour)
+    private static void BroadLeaf(PixelCanvas c, Vector2 root, Vector2 bend, Vector2 tip, float width, Rgba colour)
     {
         var stem = Quad(root, bend, Vector2.Lerp(bend, tip, 0.35f), 8);
         c.StrokePath(stem, 3.5f, 2.5f, colour.Darken(0.1f));
@@ -310,7 +310,7 @@ internal static class BackdropArt
 
     // Village: blue hills with a windmill, a row of houses, a fence and bushes.
 
-    private static void VillageFar(Canvas c, RegionPalette p, int seed)
+    private static void VillageFar(PixelCanvas c, RegionPalette p, int seed)
     {
         c.FillBand(Ridge(330, 90, 3, seed, 2), null, p.Far.Toward(p.Haze, 0.3f), 2f);
         // A windmill on the farther hills.
@@ -338,7 +338,7 @@ internal static class BackdropArt
         }
     }
 
-    private static void VillageMid(Canvas c, RegionPalette p, int seed)
+    private static void VillageMid(PixelCanvas c, RegionPalette p, int seed)
     {
         var rng = new ArtRandom((ulong)seed);
         var ground = 440f;
@@ -352,7 +352,7 @@ internal static class BackdropArt
         c.FillBand(Ridge(ground + 6, 6, 8, seed + 2), null, p.Near.Toward(p.Surface, 0.4f), 1.5f);
     }
 
-    private static void House(Canvas c, float x, float ground, float w, float h, RegionPalette p, ref ArtRandom rng)
+    private static void House(PixelCanvas c, float x, float ground, float w, float h, RegionPalette p, ref ArtRandom rng)
     {
         var wall = p.DetailLight.Darken(0.06f);
         var beam = p.Near;
@@ -400,7 +400,7 @@ internal static class BackdropArt
         c.FillRect(x + w * 0.5f - 7, top + 15, 14, 12, p.DetailLight.Toward(Palette.GoldLight, 0.4f));
     }
 
-    private static void VillageNear(Canvas c, RegionPalette p, int seed)
+    private static void VillageNear(PixelCanvas c, RegionPalette p, int seed)
     {
         var rng = new ArtRandom((ulong)seed);
         var wood = p.Near.Toward(Palette.Wood, 0.3f);
@@ -431,7 +431,7 @@ internal static class BackdropArt
 
     // Temple: far peaks and a stepped pyramid, a colonnade, broken pillars close by.
 
-    private static void TempleFar(Canvas c, RegionPalette p, int seed)
+    private static void TempleFar(PixelCanvas c, RegionPalette p, int seed)
     {
         Func<float, float> peaks = x =>
         {
@@ -453,7 +453,7 @@ internal static class BackdropArt
         c.FillBand(Ridge(430, 30, 6, seed + 1), null, p.Far.Toward(p.Mid, 0.3f), 1.5f);
     }
 
-    private static void TempleMid(Canvas c, RegionPalette p, int seed)
+    private static void TempleMid(PixelCanvas c, RegionPalette p, int seed)
     {
         var rng = new ArtRandom((ulong)seed);
         var stone = p.Mid;
@@ -502,7 +502,7 @@ internal static class BackdropArt
         c.FillBand(Ridge(floor + 4, 4, 8, seed + 3), null, shade.Darken(0.05f), 1.5f);
     }
 
-    private static void TempleNear(Canvas c, RegionPalette p, int seed)
+    private static void TempleNear(PixelCanvas c, RegionPalette p, int seed)
     {
         var rng = new ArtRandom((ulong)seed);
         var stone = p.Near;
@@ -529,7 +529,7 @@ internal static class BackdropArt
 
     // Islands: the open sea with far islands, palms on the dunes, beach grass and rocks.
 
-    private static void IslandsFar(Canvas c, RegionPalette p, int seed)
+    private static void IslandsFar(PixelCanvas c, RegionPalette p, int seed)
     {
         const float horizon = 330f;
         var rng = new ArtRandom((ulong)seed);
@@ -549,7 +549,7 @@ internal static class BackdropArt
         c.FillRect(0, horizon - 1, Width, 2, Palette.White.WithAlpha(0.4f));
     }
 
-    private static void IslandsMid(Canvas c, RegionPalette p, int seed)
+    private static void IslandsMid(PixelCanvas c, RegionPalette p, int seed)
     {
         var rng = new ArtRandom((ulong)seed);
         var dune = Ridge(430, 40, 4, seed, 2);
@@ -561,7 +561,7 @@ internal static class BackdropArt
         c.FillBand(dune, null, Paint.Vertical(380, p.SurfaceLight, Height, p.Surface.Darken(0.05f)), 1.5f);
     }
 
-    private static void Palm(Canvas c, float x, float y, float height, float lean, RegionPalette p, ref ArtRandom rng)
+    private static void Palm(PixelCanvas c, float x, float y, float height, float lean, RegionPalette p, ref ArtRandom rng)
     {
         var top = V(x + MathF.Sin(lean) * height, y - MathF.Cos(lean) * height);
         var trunk = Quad(V(x, y), V(x + MathF.Sin(lean) * height * 0.2f - lean * 60, y - height * 0.5f), top, 16);
@@ -594,7 +594,7 @@ internal static class BackdropArt
         c.FillCircle(top + V(5, 7), 6, p.Detail.Darken(0.35f));
     }
 
-    private static void IslandsNear(Canvas c, RegionPalette p, int seed)
+    private static void IslandsNear(PixelCanvas c, RegionPalette p, int seed)
     {
         var rng = new ArtRandom((ulong)seed);
         for (var i = 0; i < 8; i++)
@@ -621,7 +621,7 @@ internal static class BackdropArt
 
     // Water: the open sea at dusk, swells, and big waves close to the camera.
 
-    private static void WaterFar(Canvas c, RegionPalette p, int seed)
+    private static void WaterFar(PixelCanvas c, RegionPalette p, int seed)
     {
         const float horizon = 340f;
         // Sea stacks on the horizon.
@@ -647,7 +647,7 @@ internal static class BackdropArt
         }
     }
 
-    private static void WaterMid(Canvas c, RegionPalette p, int seed)
+    private static void WaterMid(PixelCanvas c, RegionPalette p, int seed)
     {
         Func<float, float> swell = x => 400 + 16 * Wave(x, 5) + 8 * Wave(x, 11, 1.3f) + 6 * (Noise.Ridge(x, Width, 8, seed) - 0.5f);
         c.FillBand(swell, null, Paint.Vertical(380, p.Mid.Lighten(0.12f), Height, p.Near), 1.5f);
@@ -661,7 +661,7 @@ internal static class BackdropArt
         }
     }
 
-    private static void WaterNear(Canvas c, RegionPalette p, int seed)
+    private static void WaterNear(PixelCanvas c, RegionPalette p, int seed)
     {
         Func<float, float> crest = x => 452 + 22 * Wave(x, 3) + 10 * Wave(x, 7, 2f);
         c.FillBand(crest, null, Paint.Vertical(420, p.Near.Lighten(0.1f), Height, p.Deep), 1.5f);

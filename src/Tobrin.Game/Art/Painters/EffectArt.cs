@@ -25,7 +25,7 @@ internal static class EffectArt
         yield return ArtRecipe.Of(ArtNames.ParticleSpark, 24, 24, Spark);
     }
 
-    private static void Arrow(Canvas c)
+    private static void Arrow(PixelCanvas c)
     {
         // Pointing right, the tip at the right edge.
         c.Line(V(10, 8), V(68, 8), 2.6f, Palette.Wood);
@@ -36,7 +36,7 @@ internal static class EffectArt
         c.Outline(Palette.Ink, 1.2f);
     }
 
-    private static void Shot(Canvas c, Rgba light, Rgba mid, Rgba dark)
+    private static void Shot(PixelCanvas c, Rgba light, Rgba mid, Rgba dark)
     {
         c.Glow(20, 20, 20, mid.WithAlpha(0.8f), 1.6f);
         c.FillCircle(20, 20, 10, Paint.Radial(17, 17, 13, light, dark));
@@ -44,7 +44,7 @@ internal static class EffectArt
         c.StrokeCircle(20, 20, 10, 1.5f, light.WithAlpha(0.7f));
     }
 
-    private static void StoneBlock(Canvas c)
+    private static void StoneBlock(PixelCanvas c)
     {
         // A block conjured from the ground: bevelled stone with a faint rune.
         c.FillRoundRect(2, 2, 96, 96, 8, Palette.StoneDark);
@@ -58,7 +58,7 @@ internal static class EffectArt
         c.Outline(Palette.Ink, 2f);
     }
 
-    private static void IceArea(Canvas c)
+    private static void IceArea(PixelCanvas c)
     {
         // A frozen patch on the ground: a pale sheet with crystals standing out of it.
         c.FillEllipse(150, 62, 146, 16, Paint.Radial(150, 62, 146, Palette.IceLight.WithAlpha(0.9f), Palette.Ice.WithAlpha(0.35f)));
@@ -79,7 +79,7 @@ internal static class EffectArt
         c.Glow(150, 60, 120, Palette.IceLight.WithAlpha(0.25f), 2f);
     }
 
-    private static void Heal(Canvas c)
+    private static void Heal(PixelCanvas c)
     {
         // A ring of warm light at the feet and crosses drifting up.
         c.Glow(80, 80, 80, Palette.Heal.WithAlpha(0.45f), 1.5f);
@@ -94,7 +94,7 @@ internal static class EffectArt
         }
     }
 
-    private static void Shield(Canvas c)
+    private static void Shield(PixelCanvas c)
     {
         // A bubble around the hero: clear in the middle, bright at the rim, a glint at the top.
         var cx = 90f;
@@ -138,7 +138,7 @@ internal static class EffectArt
         return pts;
     }
 
-    private static void StunStars(Canvas c)
+    private static void StunStars(PixelCanvas c)
     {
         // Three stars on a little orbit, drawn over a dazed head.
         c.StrokePath(EllipsePoints(45, 22, 36, 10, 40), 0.8f, 0.8f, Palette.Star.WithAlpha(0.5f), closed: true);
@@ -150,7 +150,7 @@ internal static class EffectArt
         }
     }
 
-    private static void PoisonBubbles(Canvas c)
+    private static void PoisonBubbles(PixelCanvas c)
     {
         foreach (var (x, y, r) in new[] { (22f, 44f, 10f), (40f, 30f, 7f), (26f, 18f, 5f), (44f, 10f, 3.5f) })
         {
@@ -160,7 +160,7 @@ internal static class EffectArt
         }
     }
 
-    private static void DashStreak(Canvas c)
+    private static void DashStreak(PixelCanvas c)
     {
         // Streaks left behind a dash to the right: bright at the front, gone at the back.
         foreach (var (y, h, x0) in new[] { (30f, 14f, 10f), (14f, 5f, 60f), (46f, 6f, 40f), (22f, 3f, 110f), (39f, 3f, 120f) })
@@ -171,7 +171,7 @@ internal static class EffectArt
         c.Glow(186, 30, 20, Palette.Accent.WithAlpha(0.6f));
     }
 
-    private static void Slash(Canvas c)
+    private static void Slash(PixelCanvas c)
     {
         // The cut of a stroke: a thin crescent, sharp at both ends, for slashes at any angle.
         var o = V(80, 80);
@@ -191,13 +191,13 @@ internal static class EffectArt
         c.Glow(o.X + 40, o.Y - 30, 50, Palette.Accent.WithAlpha(0.3f));
     }
 
-    private static void HpOrb(Canvas c)
+    private static void HpOrb(PixelCanvas c)
     {
         WorldArt.LitOrb(c, V(20, 20), 11, Palette.HpLight, Palette.Hp, Palette.HpDark, 1.8f);
         c.FillPolygon(UiArt.HeartShape(20, 21, 5.5f), Palette.White.WithAlpha(0.9f));
     }
 
-    private static void Spark(Canvas c)
+    private static void Spark(PixelCanvas c)
     {
         c.Glow(12, 12, 12, Palette.White.WithAlpha(0.7f), 2.2f);
         c.FillPolygon(Star(V(12, 12), 11, 2.2f, 4), Palette.White);

@@ -28,14 +28,14 @@ internal static class EnemyArt
     }
 
     /// <summary>A glowing eye with a dark slit and a spark of light.</summary>
-    private static void Eye(Canvas c, Vector2 p, float r, float squint = 0f)
+    private static void Eye(PixelCanvas c, Vector2 p, float r, float squint = 0f)
     {
         c.FillEllipse(p.X, p.Y, r, r * (1f - squint * 0.5f), Palette.EnemyEye);
         c.FillEllipse(p.X + r * 0.25f, p.Y, r * 0.32f, r * 0.7f * (1f - squint * 0.5f), Palette.EnemyDeep);
         c.FillCircle(p.X - r * 0.25f, p.Y - r * 0.35f, r * 0.22f, Palette.White);
     }
 
-    private static void Slime(Canvas c, int frame)
+    private static void Slime(PixelCanvas c, int frame)
     {
         // A jelly dome that squashes and stretches between the two frames.
         var rx = frame == 0 ? 54f : 60f;
@@ -66,7 +66,7 @@ internal static class EnemyArt
         c.StrokePath(Arc(V(105, mouthY - 8), 9, 0.5f, 2.4f, 8), 1.6f, Palette.EnemyDeep);
     }
 
-    private static void Goblin(Canvas c, int frame)
+    private static void Goblin(PixelCanvas c, int frame)
     {
         var thrust = frame == 1;
         var skin = new Rgba(128, 150, 96);
@@ -123,7 +123,7 @@ internal static class EnemyArt
         c.FillPolygon([head + V(16, 10), head + V(21, 10), head + V(18, 15)], Palette.White);
     }
 
-    private static void Bat(Canvas c, int frame)
+    private static void Bat(PixelCanvas c, int frame)
     {
         var o = V(75, 72);
         var wingUp = frame == 0;
@@ -175,7 +175,7 @@ internal static class EnemyArt
         c.FillPolygon([o + V(8, -3), o + V(11, -3), o + V(9.5f, 2)], Palette.White);
     }
 
-    private static void Crab(Canvas c, int frame)
+    private static void Crab(PixelCanvas c, int frame)
     {
         var snap = frame == 1;
         var o = V(75, 98);
@@ -227,7 +227,7 @@ internal static class EnemyArt
         c.StrokePath(Arc(V(o.X + 14, o.Y - 4), 6, 0.4f, 2.7f, 8), 1.5f, Palette.EnemyDeep);
     }
 
-    private static void JungleBoss(Canvas c, bool leap)
+    private static void JungleBoss(PixelCanvas c, bool leap)
     {
         // The Thornback: a great ape of the jungle in a carved stone mask, a mane of leaves, vines
         // on its arms. Standing it rests on its knuckles; leaping it springs across to the other side.
@@ -333,13 +333,13 @@ internal static class EnemyArt
         }
     }
 
-    private static void Limb3(Canvas c, Vector2 a, Vector2 b, Vector2 e, float ra, float rb, Rgba colour)
+    private static void Limb3(PixelCanvas c, Vector2 a, Vector2 b, Vector2 e, float ra, float rb, Rgba colour)
     {
         c.FillCapsule(a, b, ra, rb + 2, colour);
         c.FillCapsule(b, e, rb + 2, rb, colour);
     }
 
-    private static void Kraken(Canvas c)
+    private static void Kraken(PixelCanvas c)
     {
         // The head of the kraken rising from the sea: a dome with great eyes and the roots of its arms.
         var skin = new Rgba(150, 70, 150);
@@ -392,7 +392,7 @@ internal static class EnemyArt
         c.Glow(o.X + 92, 282, 64, Palette.EnemyEye.WithAlpha(0.35f));
     }
 
-    private static void Tentacle(Canvas c)
+    private static void Tentacle(PixelCanvas c)
     {
         // One arm, thick at the water and curling at the tip, suckers on its inner side.
         var skin = new Rgba(150, 70, 150);

@@ -182,7 +182,7 @@ internal static class HeroArt
     private static float LegDrop((float Hip, float Knee) leg) =>
         MathF.Cos(leg.Hip) * Thigh + MathF.Cos(leg.Hip + leg.Knee) * Shin;
 
-    private static void Draw(Canvas c, HeroPose pose)
+    private static void Draw(PixelCanvas c, HeroPose pose)
     {
         // The lower foot rests on the ground line; in the air the hips stay at standing height.
         var drop = pose.Airborne ? Thigh + Shin - 2f : MathF.Max(LegDrop(pose.BackLeg), LegDrop(pose.FrontLeg));
@@ -250,7 +250,7 @@ internal static class HeroArt
 
     private static Rgba Shade(Rgba c, bool dark) => dark ? c.Darken(0.2f).Toward(Palette.Ink, 0.06f) : c;
 
-    private static void DrawLeg(Canvas c, Vector2 hip, (float Hip, float Knee) leg, bool dark, bool planted)
+    private static void DrawLeg(PixelCanvas c, Vector2 hip, (float Hip, float Knee) leg, bool dark, bool planted)
     {
         var knee = hip + Limb(leg.Hip, Thigh);
         var shinAngle = leg.Hip + leg.Knee;
@@ -267,7 +267,7 @@ internal static class HeroArt
         c.FillCapsule(ankle - toeDir * 2f, ankle + toeDir * 10f, FootRadius + 0.8f, FootRadius, boot);
     }
 
-    private static void DrawArm(Canvas c, Vector2 shoulder, Vector2 elbow, Vector2 hand, bool dark)
+    private static void DrawArm(PixelCanvas c, Vector2 shoulder, Vector2 elbow, Vector2 hand, bool dark)
     {
         c.FillCapsule(elbow, hand, 5.2f, 4.8f, Shade(Palette.Skin, dark));
         var bracer = elbow + (hand - elbow) * 0.45f;
@@ -276,7 +276,7 @@ internal static class HeroArt
         c.FillCircle(hand, 5.6f, Shade(Palette.Skin, dark));
     }
 
-    private static void DrawTorso(Canvas c, Vector2 hip, Vector2 shoulder, Vector2 up, Vector2 fwd)
+    private static void DrawTorso(PixelCanvas c, Vector2 hip, Vector2 shoulder, Vector2 up, Vector2 fwd)
     {
         var hem = hip - up * 12f;
         Vector2[] body =
@@ -305,7 +305,7 @@ internal static class HeroArt
         c.FillEllipse(neck.X + fwd.X * 3f, neck.Y + 2f, 7f, 3f, Palette.AccentLight, MathF.Atan2(fwd.Y, fwd.X));
     }
 
-    private static void DrawCape(Canvas c, Vector2 shoulder, Vector2 up, Vector2 fwd, HeroPose pose)
+    private static void DrawCape(PixelCanvas c, Vector2 shoulder, Vector2 up, Vector2 fwd, HeroPose pose)
     {
         var anchor = shoulder + up * 5f - fwd * 4f;
         const float length = 78f;
@@ -358,7 +358,7 @@ internal static class HeroArt
         c.StrokePath(fold, 0.8f, 3.2f, Palette.AccentLight.WithAlpha(0.45f));
     }
 
-    private static void DrawHead(Canvas c, Vector2 h, Vector2 shoulder, Vector2 up, float tilt)
+    private static void DrawHead(PixelCanvas c, Vector2 h, Vector2 shoulder, Vector2 up, float tilt)
     {
         c.FillCapsule(shoulder + up * 2f, shoulder + up * 14f, 6.5f, 6.5f, Palette.SkinShadow);
         Vector2 P(float x, float y) => h + Rotate(V(x, y), Vector2.Zero, tilt);
@@ -390,7 +390,7 @@ internal static class HeroArt
         c.Line(P(13f, 12f), P(16.5f, 11.5f), 1.6f, Palette.SkinShadow.Darken(0.25f));
     }
 
-    private static void DrawSword(Canvas c, Vector2 hand, float angle)
+    private static void DrawSword(PixelCanvas c, Vector2 hand, float angle)
     {
         var d = Limb(angle, 1f);
         var side = V(-d.Y, d.X);
@@ -406,15 +406,15 @@ internal static class HeroArt
         c.FillCircle(hand + d * 6f, 2.4f, Palette.Accent);
     }
 
-    private static void DrawBow(Canvas c, Vector2 hand, float tilt, Vector2? drawHand)
+    private static void DrawBow(PixelCanvas c, Vector2 hand, float tilt, Vector2? drawHand)
     {
         var up = Limb(MathF.PI + tilt, 1f);
         var fwd = V(-up.Y, up.X);
         var top = hand + up * 44f - fwd * 15f;
         var bottom = hand - up * 44f - fwd * 15f;
         var pull = drawHand ?? (top + bottom) * 0.5f;
-        c.Line(top, pull, 1.4f, Palette.Canvas);
-        c.Line(pull, bottom, 1.4f, Palette.Canvas);
+        c.Line(top, pull, 1.4f, Palette.PixelCanvas);
+        c.Line(pull, bottom, 1.4f, Palette.PixelCanvas);
         var upper = Quad(hand, hand + up * 26f + fwd * 2f, top, 10);
         var lower = Quad(hand, hand - up * 26f + fwd * 2f, bottom, 10);
         c.StrokePath(upper, 3.6f, 1.8f, Palette.WoodLight);
@@ -432,7 +432,7 @@ internal static class HeroArt
         }
     }
 
-    private static void DrawSwordTrail(Canvas c, Vector2 shoulder, float endAngle)
+    private static void DrawSwordTrail(PixelCanvas c, Vector2 shoulder, float endAngle)
     {
         // A crescent swept from above the head down to where the blade is now.
         const int steps = 16;

@@ -26,7 +26,7 @@ internal static class TerrainArt
     }
 
     /// <summary>Draws a shape three times, shifted up and down by the tile height, so the fill also tiles vertically.</summary>
-    private static void Stacked(Canvas c, Action<float> draw)
+    private static void Stacked(PixelCanvas c, Action<float> draw)
     {
         draw(-c.Height);
         draw(0f);
@@ -34,7 +34,7 @@ internal static class TerrainArt
     }
 
     /// <summary>The body of the ground from <paramref name="top"/> down: tiles left to right, and top to bottom when top is 0.</summary>
-    private static void Fill(Canvas c, ArtRegion region, float top)
+    private static void Fill(PixelCanvas c, ArtRegion region, float top)
     {
         var p = Palette.Of(region);
         var wrapY = top <= 0f;
@@ -162,7 +162,7 @@ internal static class TerrainArt
         }
     }
 
-    private static void Ground(Canvas c, ArtRegion region)
+    private static void Ground(PixelCanvas c, ArtRegion region)
     {
         var p = Palette.Of(region);
         var rng = new ArtRandom(0x6A0u + (ulong)region);
@@ -241,18 +241,18 @@ internal static class TerrainArt
         }
     }
 
-    private static void Platform(Canvas c, ArtRegion region)
+    private static void Platform(PixelCanvas c, ArtRegion region)
     {
         // A tile's worth of that ground, cut into a floating shape with finished ends.
         var p = Palette.Of(region);
-        using var tile = new Canvas(Tile, Tile) { WrapX = true };
+        using var tile = new PixelCanvas(Tile, Tile) { WrapX = true };
         Ground(tile, region);
         tile.WrapX = false;
         for (var x = 0; x < c.Width; x += Tile)
         {
             c.Draw(tile, x, 0);
         }
-        using var shape = new Canvas(c.Width, c.Height);
+        using var shape = new PixelCanvas(c.Width, c.Height);
         if (region is ArtRegion.Jungle or ArtRegion.Islands)
         {
             // An earth clump, rounded below.
@@ -277,7 +277,7 @@ internal static class TerrainArt
         c.Outline(Palette.Ink.WithAlpha(0.85f), 1.6f);
     }
 
-    private static void WaterSurface(Canvas c)
+    private static void WaterSurface(PixelCanvas c)
     {
         // The top of the sea: a bright crest, foam, and water that deepens downwards. Translucent.
         var p = Palette.Water;

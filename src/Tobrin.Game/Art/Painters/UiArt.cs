@@ -55,14 +55,14 @@ internal static class UiArt
     }
 
     /// <summary>A rounded frame: <paramref name="edge"/> band of <paramref name="edgeWidth"/> around a <paramref name="fill"/>.</summary>
-    private static void Framed(Canvas c, float x, float y, float w, float h, float radius, float edgeWidth, in Paint edge, in Paint fill)
+    private static void Framed(PixelCanvas c, float x, float y, float w, float h, float radius, float edgeWidth, in Paint edge, in Paint fill)
     {
         var half = edgeWidth * 0.5f;
         c.FillRoundRect(x + half, y + half, w - edgeWidth, h - edgeWidth, radius - half, fill);
         c.StrokeRoundRect(x + half, y + half, w - edgeWidth, h - edgeWidth, radius - half, edgeWidth, edge);
     }
 
-    private static void Panel(Canvas c)
+    private static void Panel(PixelCanvas c)
     {
         float w = c.Width, h = c.Height;
         Framed(c, 1, 1, w - 2, h - 2, 20, 3, Palette.Accent,
@@ -75,7 +75,7 @@ internal static class UiArt
         }
     }
 
-    private static void Button(Canvas c, ButtonState state)
+    private static void Button(PixelCanvas c, ButtonState state)
     {
         float w = c.Width, h = c.Height;
         var shift = state == ButtonState.Pressed ? 2f : 0f;
@@ -106,12 +106,12 @@ internal static class UiArt
         }
     }
 
-    private static void BarFrame(Canvas c)
+    private static void BarFrame(PixelCanvas c)
     {
         Framed(c, 1, 1, 238, 26, 13, 2, Palette.TextLight.WithAlpha(0.85f), Palette.Ink.WithAlpha(0.7f));
     }
 
-    private static void BarFill(Canvas c)
+    private static void BarFill(PixelCanvas c)
     {
         // White so the renderer can tint it: accent when healthy, red when low.
         c.FillRoundRect(0, 0, 232, 20, 10, Paint.Vertical(0, Palette.White, 20, new Rgba(206, 206, 206)));
@@ -119,14 +119,14 @@ internal static class UiArt
         c.FillRoundRect(4, 15, 224, 3, 1.5f, new Rgba(184, 184, 184));
     }
 
-    private static void IconGem(Canvas c)
+    private static void IconGem(PixelCanvas c)
     {
-        using var gem = new Canvas(50, 50);
+        using var gem = new PixelCanvas(50, 50);
         WorldArt.Gem(gem, Palette.GemLight, Palette.Gem, Palette.GemDark);
         c.Draw(gem, 7, 7);
     }
 
-    private static void IconHeart(Canvas c)
+    private static void IconHeart(PixelCanvas c)
     {
         var heart = HeartShape(32, 33, 26);
         c.FillPolygon(heart, Paint.Radial(24, 20, 40, Palette.HpLight, Palette.HpDark));
@@ -134,7 +134,7 @@ internal static class UiArt
         c.Outline(Palette.Ink, 2.5f);
     }
 
-    private static void IconMp(Canvas c)
+    private static void IconMp(PixelCanvas c)
     {
         Vector2[] drop = Concat([V(32, 4)], Arc(V(32, 40), 19, -0.35f, MathF.PI + 0.35f, 24));
         c.FillPolygon(drop, Paint.Radial(26, 34, 32, Palette.MpLight, Palette.MpDark));
@@ -142,7 +142,7 @@ internal static class UiArt
         c.Outline(Palette.Ink, 2.5f);
     }
 
-    private static void IconSword(Canvas c)
+    private static void IconSword(PixelCanvas c)
     {
         var a = V(14, 50);
         var d = Vector2.Normalize(V(1, -1));
@@ -157,11 +157,11 @@ internal static class UiArt
         c.Outline(Palette.Ink, 2.5f);
     }
 
-    private static void IconBow(Canvas c)
+    private static void IconBow(PixelCanvas c)
     {
         var top = V(22, 6);
         var bottom = V(22, 58);
-        c.Line(top, bottom, 1.6f, Palette.Canvas);
+        c.Line(top, bottom, 1.6f, Palette.PixelCanvas);
         c.StrokePath(Quad(top, V(62, 32), bottom, 20), 3f, Palette.WoodLight);
         c.StrokePath(Quad(top, V(62, 32), bottom, 20)[8..13], 4.5f, Palette.Leather);
         c.Line(V(12, 32), V(52, 32), 2.5f, Palette.Wood);
@@ -170,14 +170,14 @@ internal static class UiArt
         c.Outline(Palette.Ink, 2.2f);
     }
 
-    private static void IconPause(Canvas c)
+    private static void IconPause(PixelCanvas c)
     {
         c.FillRoundRect(16, 12, 12, 40, 4, Palette.TextLight);
         c.FillRoundRect(36, 12, 12, 40, 4, Palette.TextLight);
         c.Outline(Palette.Ink, 2.5f);
     }
 
-    private static void IconArrow(Canvas c, int direction)
+    private static void IconArrow(PixelCanvas c, int direction)
     {
         Vector2 P(float x, float y) => V(32 + direction * x, y);
         Vector2[] arrow = [P(24, 32), P(2, 10), P(2, 22), P(-22, 22), P(-22, 42), P(2, 42), P(2, 54)];
@@ -186,7 +186,7 @@ internal static class UiArt
         c.Outline(Palette.Ink, 2.5f);
     }
 
-    private static void IconPin(Canvas c)
+    private static void IconPin(PixelCanvas c)
     {
         Vector2[] pin = Concat(Arc(V(32, 25), 19, MathF.PI * 0.8f, MathF.PI * 2.2f, 28), [V(32, 60)]);
         c.FillPolygon(pin, Paint.Radial(26, 18, 36, Palette.AccentLight, Palette.AccentDark));
@@ -195,7 +195,7 @@ internal static class UiArt
     }
 
     /// <summary>The title: TOBRIN written in glowing strokes, as if drawn with a finger, with an orb for the I.</summary>
-    private static void Logo(Canvas c)
+    private static void Logo(PixelCanvas c)
     {
         const float top = 62, bottom = 178, w = 84, gap = 26;
         var left = (720f - (6 * w + 5 * gap)) / 2f;

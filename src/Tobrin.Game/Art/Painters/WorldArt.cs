@@ -32,7 +32,7 @@ internal static class WorldArt
     }
 
     /// <summary>A glowing ball of light: soft halo, a body lit from the top left, a clear middle for its number.</summary>
-    internal static void LitOrb(Canvas c, Vector2 o, float r, Rgba light, Rgba body, Rgba dark, float halo)
+    internal static void LitOrb(PixelCanvas c, Vector2 o, float r, Rgba light, Rgba body, Rgba dark, float halo)
     {
         c.Glow(o.X, o.Y, r * halo, body.WithAlpha(0.8f), 1.6f);
         c.FillCircle(o, r + 2f, dark.Darken(0.25f));
@@ -42,7 +42,7 @@ internal static class WorldArt
         c.StrokeCircle(o.X, o.Y, r - 1.5f, 2f, light.WithAlpha(0.6f));
     }
 
-    private static void StepOrb(Canvas c, bool pulse)
+    private static void StepOrb(PixelCanvas c, bool pulse)
     {
         var o = V(50, 50);
         if (pulse)
@@ -57,7 +57,7 @@ internal static class WorldArt
         }
     }
 
-    private static void JumpOrb(Canvas c)
+    private static void JumpOrb(PixelCanvas c)
     {
         var o = V(50, 54);
         LitOrb(c, o, 28f, Palette.JumpLight, Palette.Jump, Palette.JumpDark, 1.6f);
@@ -73,7 +73,7 @@ internal static class WorldArt
         c.FillPolygon(head, Palette.White);
     }
 
-    internal static void Gem(Canvas c, Rgba light, Rgba mid, Rgba dark)
+    internal static void Gem(PixelCanvas c, Rgba light, Rgba mid, Rgba dark)
     {
         Vector2 tl = V(15, 12), tr = V(35, 12), r = V(44, 21), bottom = V(25, 46), l = V(6, 21);
         Vector2 ml = V(19, 21), mr = V(31, 21);
@@ -91,7 +91,7 @@ internal static class WorldArt
         c.Glow(18, 15, 6f, Palette.White.WithAlpha(0.7f));
     }
 
-    private static void Chest(Canvas c, bool open)
+    private static void Chest(PixelCanvas c, bool open)
     {
         // Body.
         const float x0 = 12, x1 = 98, top = 52, bottom = 92;
@@ -147,7 +147,7 @@ internal static class WorldArt
         }
     }
 
-    private static void FloorSwitch(Canvas c, bool sunk)
+    private static void FloorSwitch(PixelCanvas c, bool sunk)
     {
         // A stone plate; the button rises above it until stepped on.
         c.FillRoundRect(4, 26, 72, 12, 4, Paint.Vertical(26, Palette.StoneLight, 38, Palette.StoneDark));
@@ -164,7 +164,7 @@ internal static class WorldArt
         }
     }
 
-    private static void Lever(Canvas c, bool on)
+    private static void Lever(PixelCanvas c, bool on)
     {
         var pivot = V(35, 68);
         var angle = on ? 0.55f : -0.55f;
@@ -185,7 +185,7 @@ internal static class WorldArt
         }
     }
 
-    private static void Door(Canvas c)
+    private static void Door(PixelCanvas c)
     {
         // A stone arch around a studded wooden door.
         c.FillRoundRect(6, 8, 88, 190, 38, Paint.Vertical(8, Palette.StoneLight, 198, Palette.StoneDark));
@@ -211,7 +211,7 @@ internal static class WorldArt
         c.Outline(Palette.Ink, 2f);
     }
 
-    private static void Barrier(Canvas c)
+    private static void Barrier(PixelCanvas c)
     {
         // Two stone posts holding a wall of light; nothing passes until it is put out.
         c.Mode = BlendMode.Over;
@@ -228,7 +228,7 @@ internal static class WorldArt
             }
             c.StrokePath(pts, 1.6f, Palette.Amethyst.Lighten(0.55f).WithAlpha(0.8f));
         }
-        using var posts = new Canvas(80, 200);
+        using var posts = new PixelCanvas(80, 200);
         foreach (var py in new[] { 0f, 182f })
         {
             posts.FillRoundRect(4, py, 72, 18, 5, Paint.Vertical(py, Palette.StoneLight, py + 18, Palette.StoneDark));
@@ -240,7 +240,7 @@ internal static class WorldArt
         c.Glow(40, 191, 20, Palette.Amethyst.WithAlpha(0.6f));
     }
 
-    private static void Ladder(Canvas c)
+    private static void Ladder(PixelCanvas c)
     {
         // Rails run off both ends and the rungs are evenly spaced, so segments stack without a seam.
         foreach (var x in new[] { 12f, 62f })
@@ -258,7 +258,7 @@ internal static class WorldArt
         }
     }
 
-    private static void Boat(Canvas c)
+    private static void Boat(PixelCanvas c)
     {
         // Mast, a main sail aft, a jib forward and a flag, above a round wooden hull; the bow is on the
         // right and the deck is the line at y = 184.
@@ -266,13 +266,13 @@ internal static class WorldArt
         c.Line(V(150, 20), V(286, 182), 1.4f, Palette.Rope);
         Vector2 top = V(146, 28), boom = V(44, 170), foot = V(146, 170);
         var leech = Quad(top, V(78, 92), boom, 14);
-        c.FillPolygon(Concat(leech, [foot]), Paint.Linear(146, 0, Palette.Canvas, 44, 0, Palette.ClothShadow));
+        c.FillPolygon(Concat(leech, [foot]), Paint.Linear(146, 0, Palette.PixelCanvas, 44, 0, Palette.ClothShadow));
         float LeechX(float y) => 146 - (y - 28) / (170 - 28) * (146 - 44) - MathF.Sin((y - 28) / 142 * MathF.PI) * 18;
         c.FillPolygon([V(146, 118), V(LeechX(118), 118), V(LeechX(138), 138), V(146, 138)], Palette.Accent);
         c.FillPolygon([V(146, 58), V(LeechX(58) + 1, 58), V(LeechX(64), 64), V(146, 64)], Palette.ClothShadow.Darken(0.1f));
         c.Line(V(40, 172), V(150, 172), 4, Palette.WoodDark);
         var jib = Quad(V(158, 40), V(236, 104), V(268, 172), 12);
-        c.FillPolygon(Concat(jib, [V(158, 172)]), Paint.Linear(158, 0, Palette.Canvas, 268, 0, Palette.ClothShadow));
+        c.FillPolygon(Concat(jib, [V(158, 172)]), Paint.Linear(158, 0, Palette.PixelCanvas, 268, 0, Palette.ClothShadow));
         c.FillRect(146, 14, 9, 172, Paint.Linear(146, 0, Palette.WoodLight, 155, 0, Palette.WoodDark));
         c.FillPolygon([V(155, 6), V(192, 14), V(155, 24)], Palette.Accent);
         c.FillPolygon([V(155, 14), V(192, 14), V(155, 24)], Palette.AccentDark);
@@ -291,7 +291,7 @@ internal static class WorldArt
         c.Outline(Palette.Ink, 2.4f);
     }
 
-    private static void Checkpoint(Canvas c, bool lit)
+    private static void Checkpoint(PixelCanvas c, bool lit)
     {
         var banner = lit ? Palette.Accent : Palette.Disabled;
         var bannerDark = lit ? Palette.AccentDark : Palette.DisabledDark;
@@ -312,7 +312,7 @@ internal static class WorldArt
         }
     }
 
-    private static void InnSign(Canvas c)
+    private static void InnSign(PixelCanvas c)
     {
         // A post with an arm, and a board hanging from it with a bed painted on.
         c.FillRect(8, 4, 10, 124, Paint.Linear(8, 0, Palette.WoodLight, 18, 0, Palette.WoodDark));
@@ -322,7 +322,7 @@ internal static class WorldArt
         c.Line(V(110, 22), V(112, 40), 1.6f, Palette.MetalDark);
         c.FillRoundRect(32, 38, 94, 62, 8, Paint.Vertical(38, Palette.WoodLight, 100, Palette.Wood));
         c.FillRoundRect(37, 43, 84, 52, 5, Palette.WoodDark);
-        c.FillRoundRect(39, 45, 80, 48, 4, Palette.Canvas.Darken(0.05f));
+        c.FillRoundRect(39, 45, 80, 48, 4, Palette.PixelCanvas.Darken(0.05f));
         // The bed.
         c.FillRoundRect(50, 58, 8, 28, 2, Palette.Wood);
         c.FillRoundRect(56, 70, 52, 10, 3, Palette.Accent);
@@ -332,7 +332,7 @@ internal static class WorldArt
         c.Outline(Palette.Ink, 2f);
     }
 
-    private static void Stall(Canvas c)
+    private static void Stall(PixelCanvas c)
     {
         // Posts, a counter with wares, and a striped awning in the accent colour.
         c.FillRect(30, 60, 10, 180, Paint.Linear(30, 0, Palette.WoodLight, 40, 0, Palette.WoodDark));
@@ -354,7 +354,7 @@ internal static class WorldArt
             c.FillRect(x, 184, 2, 54, Palette.WoodDeep.WithAlpha(0.6f));
         }
         // Awning with scalloped edge.
-        c.FillPolygon([V(14, 66), V(40, 26), V(260, 26), V(286, 66)], Palette.Canvas);
+        c.FillPolygon([V(14, 66), V(40, 26), V(260, 26), V(286, 66)], Palette.PixelCanvas);
         for (var i = 0; i < 8; i++)
         {
             var a = 14f + i * 34f;
@@ -368,8 +368,8 @@ internal static class WorldArt
         for (var i = 0; i < 8; i++)
         {
             var cx = 31f + i * 34f;
-            c.FillCircle(cx, 66, 17, i % 2 == 0 ? Palette.Accent : Palette.Canvas);
-            c.FillRect(cx - 17, 58, 34, 8, i % 2 == 0 ? Palette.Accent : Palette.Canvas);
+            c.FillCircle(cx, 66, 17, i % 2 == 0 ? Palette.Accent : Palette.PixelCanvas);
+            c.FillRect(cx - 17, 58, 34, 8, i % 2 == 0 ? Palette.Accent : Palette.PixelCanvas);
         }
         c.FillRect(14, 62, 272, 3, Palette.AccentDark.WithAlpha(0.6f));
         c.Outline(Palette.Ink, 2.4f);
@@ -379,7 +379,7 @@ internal static class WorldArt
         c.Glow(250, 107, 30, Palette.GoldLight.WithAlpha(0.7f));
     }
 
-    private static void Signpost(Canvas c)
+    private static void Signpost(PixelCanvas c)
     {
         c.FillRect(40, 30, 10, 76, Paint.Linear(40, 0, Palette.WoodLight, 50, 0, Palette.WoodDark));
         c.FillRoundRect(30, 100, 30, 8, 3, Palette.StoneDark);

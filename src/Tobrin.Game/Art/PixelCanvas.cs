@@ -26,14 +26,14 @@ public enum BlendMode
 /// pixels, y down, (0, 0) the top-left corner of the top-left pixel; pixel centres are at +0.5.
 /// Not thread-safe: one canvas per builder.
 /// </summary>
-public sealed partial class Canvas : IDisposable
+public sealed partial class PixelCanvas : IDisposable
 {
     private readonly int length;
     private readonly int top;
     private readonly int bottom;
     private float[] px;
 
-    public Canvas(int width, int height)
+    public PixelCanvas(int width, int height)
         : this(width, height, 0, height)
     {
     }
@@ -43,7 +43,7 @@ public sealed partial class Canvas : IDisposable
     /// anywhere is allowed and lands only on those rows, so a big picture can be painted as strips
     /// that each stay in the processor's cache, and in parallel.
     /// </summary>
-    public Canvas(int width, int height, int firstRow, int rows)
+    public PixelCanvas(int width, int height, int firstRow, int rows)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
@@ -141,7 +141,7 @@ public sealed partial class Canvas : IDisposable
         new(name, Width, Height, ToRgba(), pixelsPerUnit) { PivotX = pivotX, PivotY = pivotY };
 
     /// <summary>Composites another (whole) canvas on this one at an integer offset, by the current mode.</summary>
-    public void Draw(Canvas source, int dx, int dy, float opacity = 1f)
+    public void Draw(PixelCanvas source, int dx, int dy, float opacity = 1f)
     {
         source.RequireWhole();
         var s = source.px;
@@ -171,7 +171,7 @@ public sealed partial class Canvas : IDisposable
     }
 
     /// <summary>Keeps this picture only where <paramref name="mask"/> (same size) is drawn, by its alpha.</summary>
-    public void ClipTo(Canvas mask)
+    public void ClipTo(PixelCanvas mask)
     {
         if (mask.Width != Width || mask.Height != Height || mask.top != top || mask.bottom != bottom)
         {

@@ -5,7 +5,7 @@ using System.Runtime.CompilerServices;
 namespace Tobrin.Game.Art;
 
 /// <summary>Polygons, strokes along paths, and bands under curves (hills, dunes, waves).</summary>
-public sealed partial class Canvas
+public sealed partial class PixelCanvas
 {
     private const int SubRows = 5;
 

@@ -5,7 +5,7 @@ using System.Runtime.CompilerServices;
 namespace Tobrin.Game.Art;
 
 /// <summary>Shapes given by a signed distance (negative inside), filled with a one-pixel soft edge.</summary>
-public sealed partial class Canvas
+public sealed partial class PixelCanvas
 {
     /// <summary>Covers the whole canvas.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
