@@ -1,0 +1,12 @@
+using Tobrin.Engine.Core;
+
+namespace Tobrin.Game.Scenes;
+
+/// <summary>The game's scenes by name.</summary>
+public static class GameScenes
+{
+    /// <summary>Where the game starts until the title screen exists.</summary>
+    public const string FirstScene = FogJungle.SceneName;
+
+    public static SceneCatalog Catalog() => new SceneCatalog().Add(FogJungle.SceneName, FogJungle.Build);
+}
