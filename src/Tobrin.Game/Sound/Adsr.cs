@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Tobrin.Game.Sound;
 
 /// <summary>
@@ -45,9 +47,56 @@ internal readonly struct EnvelopeCursor
 
     public int ReleaseSamples { get; }
 
-    /// <summary>Samples from the note's start to the end of its release.</summary>
-    public int Length => gate + ReleaseSamples;
+    /// <summary>
+    /// Samples from the note's start to the end of its release. A note that decays to a sustain of zero
+    /// before its gate closes is silent from then on, and ends there.
+    /// </summary>
+    public int Length => sustain == 0f && gate >= decayEnd ? Math.Max(1, decayEnd) : gate + ReleaseSamples;
 
+    /// <summary>Multiplies a block of a note, whose first sample is sample <paramref name="offset"/> of the note, by the envelope and a gain.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void Apply(Span<float> block, int offset, float gain)
+    {
+        var i = 0;
+        var count = block.Length;
+        // Piece by piece, so the long flat parts are a plain multiply.
+        while (i < count)
+        {
+            var t = offset + i;
+            if (t >= decayEnd && t < gate)
+            {
+                var end = Math.Min(count, i + gate - t);
+                var level = sustain * gain;
+                for (; i < end; i++)
+                {
+                    block[i] *= level;
+                }
+            }
+            else if (t >= gate)
+            {
+                // Each level from its own sample number (not by adding up steps), so a note cut into
+                // pieces anywhere comes out the same.
+                var from = releaseFrom * gain;
+                var released = t - gate - i;
+                for (; i < count; i++)
+                {
+                    var u = (released + i) * inverseRelease;
+                    var v = u < 1f ? 1f - u : 0f;
+                    block[i] *= from * v * v;
+                }
+            }
+            else
+            {
+                var end = Math.Min(count, i + Math.Min(gate, decayEnd) - t);
+                for (; i < end; i++)
+                {
+                    block[i] *= Held(offset + i) * gain;
+                }
+            }
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public float At(int i)
     {
         if (i < gate)
@@ -63,6 +112,7 @@ internal readonly struct EnvelopeCursor
         return releaseFrom * v * v;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private float Held(int i)
     {
         if (i < attack)

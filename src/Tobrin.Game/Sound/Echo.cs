@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Tobrin.Game.Sound;
 
 /// <summary>A feedback delay: repeats of the sound, each softer and a little duller than the last.</summary>
@@ -10,6 +12,7 @@ public static class Echo
     /// <paramref name="loop"/> the repeats of the end carry on into the start, as when the loop plays again;
     /// otherwise repeats past the end are dropped.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Apply(float[] buffer, int delaySamples, float feedback, float mix, bool loop = false, float damping = 0.3f)
     {
         if (delaySamples <= 0 || buffer.Length == 0 || mix == 0f)
@@ -24,10 +27,12 @@ public static class Echo
         var n = buffer.Length;
         if (loop)
         {
-            // Warm the delay line with one lap so the end's echoes are there at the start. Anything from
-            // before that lap has decayed by feedback^(length / delay): nothing audible, so the delay
-            // should be shorter than the loop.
-            for (var i = 0; i < n; i++)
+            // Run the end of the loop through the delay line first so the end's echoes are there at the
+            // start: as many repeats back as it takes them to fade below a ten-thousandth (a whole lap
+            // at most, so the delay should be shorter than the loop).
+            var repeats = feedback <= 0.0001f ? 1 : (int)Math.Ceiling(Math.Log(1e-4) / Math.Log(feedback)) + 1;
+            var warm = (int)Math.Min(n, (long)repeats * delaySamples);
+            for (var i = n - warm; i < n; i++)
             {
                 var wet = line[position];
                 tone += keep * (wet - tone);

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Tobrin.Game.Sound;
 
 /// <summary>Adding buffers together, soft clipping, levels and fades.</summary>
@@ -8,6 +10,7 @@ public static class Mixer
     /// <paramref name="offset"/>. With <paramref name="wrap"/> what runs past the end continues at the
     /// start (for loops); otherwise it is dropped.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Add(float[] destination, ReadOnlySpan<float> source, float gain = 1f, int offset = 0, bool wrap = false)
     {
         var n = destination.Length;
@@ -59,6 +62,7 @@ public static class Mixer
     }
 
     /// <summary>Soft-clips every sample after multiplying it by <paramref name="drive"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void SoftClip(Span<float> buffer, float drive = 1f)
     {
         for (var i = 0; i < buffer.Length; i++)
@@ -68,6 +72,7 @@ public static class Mixer
     }
 
     /// <summary>The largest absolute sample.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Peak(ReadOnlySpan<float> buffer)
     {
         var peak = 0f;
@@ -82,7 +87,24 @@ public static class Mixer
         return peak;
     }
 
+    /// <summary>The root-mean-square level.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static float Rms(ReadOnlySpan<float> buffer)
+    {
+        if (buffer.IsEmpty)
+        {
+            return 0f;
+        }
+        var sum = 0.0;
+        foreach (var x in buffer)
+        {
+            sum += x * x;
+        }
+        return (float)Math.Sqrt(sum / buffer.Length);
+    }
+
     /// <summary>Scales so that the peak is <paramref name="peak"/>. A silent buffer is left alone.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Normalize(Span<float> buffer, float peak = 0.8f)
     {
         var current = Peak(buffer);
@@ -122,15 +144,32 @@ public static class Mixer
     /// Finishes a clip: gentle soft clipping to round off the highest peaks, then peak-normalises to
     /// <paramref name="peak"/>. One-shot clips also get a few milliseconds of fade at both ends.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Master(float[] buffer, int sampleRate, bool loop, float peak = 0.8f)
     {
-        Normalize(buffer, 1f);
-        SoftClip(buffer, 1.1f);
+        const float Drive = 1.1f;
+        var current = Peak(buffer);
+        if (current <= 1e-9f)
+        {
+            return;
+        }
+        var drive = Drive / current;
+        var clippedPeak = 0f;
+        for (var i = 0; i < buffer.Length; i++)
+        {
+            var y = SoftClip(buffer[i] * drive);
+            buffer[i] = y;
+            clippedPeak = MathF.Max(clippedPeak, MathF.Abs(y));
+        }
         if (!loop)
         {
             FadeIn(buffer, sampleRate / 2000);
             FadeOut(buffer, sampleRate / 200);
         }
-        Normalize(buffer, peak);
+        var gain = peak / clippedPeak;
+        for (var i = 0; i < buffer.Length; i++)
+        {
+            buffer[i] *= gain;
+        }
     }
 }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Tobrin.Game.Sound;
 
 /// <summary>
@@ -11,6 +13,7 @@ public struct NoiseSource
     public NoiseSource(uint seed) => state = seed == 0 ? 0x9E3779B9u : seed;
 
     /// <summary>Uniform in [0, 1).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public float NextFloat()
     {
         var x = state;
@@ -22,6 +25,7 @@ public struct NoiseSource
     }
 
     /// <summary>White noise in [-1, 1).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public float NextWhite() => NextFloat() * 2f - 1f;
 
     /// <summary>Uniform in [min, max).</summary>
@@ -58,6 +62,7 @@ public struct NoiseSource
 public static class Noise
 {
     /// <summary>Fills with white noise in [-1, 1).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void White(Span<float> destination, uint seed)
     {
         var noise = new NoiseSource(seed);

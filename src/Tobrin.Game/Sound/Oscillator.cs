@@ -1,3 +1,7 @@
+using System.Diagnostics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
 namespace Tobrin.Game.Sound;
 
 /// <summary>The shapes an oscillator can make. <see cref="None"/> is silent (for noise-only instruments).</summary>
@@ -16,8 +20,10 @@ public enum Waveform
 /// </summary>
 public static class Oscillator
 {
-    private const int TableSize = 4096;
-    private static readonly float[] sineTable = MakeSineTable();
+    internal const int TableSize = 4096;
+
+    /// <summary>One cycle of sine in <see cref="TableSize"/> steps plus a copy of the first entry at the end.</summary>
+    internal static readonly float[] SineTable = MakeSineTable();
 
     private static float[] MakeSineTable()
     {
@@ -29,27 +35,32 @@ public static class Oscillator
         return table;
     }
 
-    /// <summary>sin(2π·phase) for a phase in [0, 1).</summary>
-    public static float Sine(float phase)
+    /// <summary>sin(2π·phase); whole cycles are ignored.</summary>
+    public static float Sine(float phase) => Sine(SineTable, phase - MathF.Floor(phase));
+
+    /// <summary>
+    /// sin(2π·phase) for a phase of zero or more (whole cycles are ignored), reading a table the caller
+    /// holds: hot loops fetch <see cref="SineTable"/> once into a local rather than touching the static
+    /// field on every sample. The index is masked into the table, so no bounds checks are needed.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static float Sine(float[] table, float phase)
     {
+        Debug.Assert(table.Length == TableSize + 1 && phase >= 0f);
         var x = phase * TableSize;
-        var i = (int)x;
-        var table = sineTable;
-        if ((uint)i >= TableSize)
-        {
-            // Rounding can land exactly on the end; any other phase out of range is wrapped.
-            phase -= MathF.Floor(phase);
-            x = phase * TableSize;
-            i = Math.Min((int)x, TableSize - 1);
-        }
-        var a = table[i];
-        return a + (table[i + 1] - a) * (x - i);
+        var whole = (int)x;
+        var fraction = x - whole;
+        var i = whole & (TableSize - 1);
+        ref var first = ref MemoryMarshal.GetArrayDataReference(table);
+        var a = Unsafe.Add(ref first, i);
+        return a + (Unsafe.Add(ref first, i + 1) - a) * fraction;
     }
 
     /// <summary>
     /// One sample of <paramref name="wave"/> at <paramref name="phase"/>; <paramref name="step"/> is the
     /// phase advance per sample (frequency / sample rate), used to smooth the jumps of square and saw.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static float Sample(Waveform wave, float phase, float step, float pulseWidth = 0.5f)
     {
         switch (wave)
@@ -91,8 +102,9 @@ public static class Oscillator
         }
     }
 
-    // The polynomial correction for a unit step at phase 0, spread over one sample either side.
-    private static float Blep(float t, float dt)
+    /// <summary>The PolyBLEP correction for a unit step at phase 0, spread over one sample either side.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static float Blep(float t, float dt)
     {
         if (t < dt)
         {

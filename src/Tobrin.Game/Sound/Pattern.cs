@@ -7,13 +7,15 @@ public readonly record struct SequenceNote(int Step, int Key, int Steps, float V
 /// A run of steps written as text, one token a step, separated by spaces:
 /// a note ("C4", "F#3", "Bb5", or a MIDI number like "60") starts a note; "-" holds the previous
 /// note one more step; "." is a rest; "x" is a hit, "X" an accented hit and "o" a soft one, all at
-/// the pattern's drum key; "|" is a bar line for the reader and takes no step.
+/// the pattern's drum key; "|" is a bar line for the reader: it separates tokens and takes no step.
 /// </summary>
 public sealed class Pattern
 {
     public const float HitVelocity = 0.7f;
     public const float AccentVelocity = 1f;
     public const float GhostVelocity = 0.35f;
+
+    private static readonly char[] separators = [' ', '\t', '\r', '\n', '|'];
 
     private Pattern(IReadOnlyList<SequenceNote> notes, int steps)
     {
@@ -36,12 +38,10 @@ public sealed class Pattern
         var notes = new List<SequenceNote>();
         var step = 0;
         var open = -1; // index in notes of the note a "-" would extend
-        foreach (var token in text.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries))
+        foreach (var token in text.Split(separators, StringSplitOptions.RemoveEmptyEntries))
         {
             switch (token)
             {
-                case "|":
-                    continue;
                 case ".":
                     open = -1;
                     break;

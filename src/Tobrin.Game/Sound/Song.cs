@@ -49,37 +49,66 @@ public sealed class Song
         return track;
     }
 
-    /// <summary>Mixes all tracks into one loop of <see cref="LengthInSamples"/> samples (not normalised).</summary>
-    public float[] Render(int sampleRate, uint seed = 1)
+    /// <summary>
+    /// Mixes all tracks into one loop of <see cref="LengthInSamples"/> samples (not normalised). With
+    /// <paramref name="parts"/> above one, that many stretches of the loop are rendered at once on the
+    /// thread pool; the samples come out the same either way.
+    /// </summary>
+    public float[] Render(int sampleRate, uint seed = 1, int parts = 1)
     {
         var samplesPerStep = SamplesPerStep(sampleRate);
-        var mix = new float[LengthInSamples(sampleRate)];
-        float[]? send = null;
-        for (var t = 0; t < tracks.Count; t++)
+        var length = LengthInSamples(sampleRate);
+        var mix = new float[length];
+        parts = Math.Clamp(parts, 1, Math.Max(1, length / sampleRate));
+
+        // Echoed tracks go first, straight into the mix, which is echoed before the dry tracks join
+        // it; any further echoed track gets a buffer of its own.
+        var echoed = Enumerable.Range(0, tracks.Count).Where(t => tracks[t].EchoSteps > 0).ToArray();
+        for (var e = 0; e < echoed.Length; e++)
         {
+            var t = echoed[e];
+            var target = e == 0 ? mix : new float[length];
+            RenderTracks(target, [t], samplesPerStep, sampleRate, seed, parts);
             var track = tracks[t];
-            var target = mix;
-            if (track.EchoSteps > 0)
+            Echo.Apply(target, track.EchoSteps * samplesPerStep, track.EchoFeedback, track.EchoMix, loop: true);
+            if (e > 0)
             {
-                send ??= new float[mix.Length];
-                Array.Clear(send);
-                target = send;
-            }
-            var notes = track.Notes;
-            for (var j = 0; j < notes.Count; j++)
-            {
-                var note = notes[j];
-                track.Instrument.Play(target, note.Step * samplesPerStep, Notes.Frequency(note.Key),
-                    note.Steps * samplesPerStep, note.Velocity * track.Gain, sampleRate,
-                    NoiseSource.Seed(NoiseSource.Seed(seed, (uint)t), (uint)j), wrap: true);
-            }
-            if (send is not null && target == send)
-            {
-                Echo.Apply(send, track.EchoSteps * samplesPerStep, track.EchoFeedback, track.EchoMix, loop: true);
-                Mixer.Add(mix, send);
+                Mixer.Add(mix, target);
             }
         }
+        var dry = Enumerable.Range(0, tracks.Count).Where(t => tracks[t].EchoSteps <= 0).ToArray();
+        RenderTracks(mix, dry, samplesPerStep, sampleRate, seed, parts);
         return mix;
+    }
+
+    private void RenderTracks(float[] target, int[] which, int samplesPerStep, int sampleRate, uint seed, int parts)
+    {
+        void RenderStretch(int from, int to)
+        {
+            foreach (var t in which)
+            {
+                var track = tracks[t];
+                var trackSeed = NoiseSource.Seed(seed, (uint)t);
+                var notes = track.Notes;
+                for (var j = 0; j < notes.Count; j++)
+                {
+                    var note = notes[j];
+                    track.Instrument.Play(target, note.Step * samplesPerStep, Notes.Frequency(note.Key),
+                        note.Steps * samplesPerStep, note.Velocity * track.Gain, sampleRate,
+                        NoiseSource.Seed(trackSeed, (uint)j), wrap: true, endFrequency: 0, from, to);
+                }
+            }
+        }
+
+        var length = target.Length;
+        if (parts == 1)
+        {
+            RenderStretch(0, length);
+        }
+        else
+        {
+            Parallel.For(0, parts, k => RenderStretch((int)((long)length * k / parts), (int)((long)length * (k + 1) / parts)));
+        }
     }
 }
 
