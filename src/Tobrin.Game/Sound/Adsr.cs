@@ -34,12 +34,12 @@ internal readonly struct EnvelopeCursor
     {
         attack = Math.Max(0, (int)MathF.Round(envelope.Attack * sampleRate));
         var decay = Math.Max(0, (int)MathF.Round(envelope.Decay * sampleRate));
-        ReleaseSamples = Math.Max(1, (int)MathF.Round(envelope.Release * sampleRate));
+        ReleaseSamples = Math.Max(0, (int)MathF.Round(envelope.Release * sampleRate));
         decayEnd = attack + decay;
         gate = Math.Max(0, gateSamples);
         inverseAttack = attack > 0 ? 1f / attack : 0f;
         inverseDecay = decay > 0 ? 1f / decay : 0f;
-        inverseRelease = 1f / ReleaseSamples;
+        inverseRelease = ReleaseSamples > 0 ? 1f / ReleaseSamples : 0f;
         sustain = Math.Clamp(envelope.Sustain, 0f, 1f);
         releaseFrom = 0f;
         releaseFrom = Held(gate);
@@ -48,7 +48,8 @@ internal readonly struct EnvelopeCursor
     public int ReleaseSamples { get; }
 
     /// <summary>
-    /// Samples from the note's start to the end of its release. A note that decays to a sustain of zero
+    /// Samples from the note's start to the end of its release (a release of zero stops the note dead
+    /// at the end of its gate). A note that decays to a sustain of zero
     /// before its gate closes is silent from then on, and ends there.
     /// </summary>
     public int Length => sustain == 0f && gate >= decayEnd ? Math.Max(1, decayEnd) : gate + ReleaseSamples;
@@ -104,7 +105,7 @@ internal readonly struct EnvelopeCursor
             return Held(i);
         }
         var u = (i - gate) * inverseRelease;
-        if (u >= 1f)
+        if (u >= 1f || ReleaseSamples == 0)
         {
             return 0f;
         }
