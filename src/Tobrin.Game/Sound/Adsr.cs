@@ -10,7 +10,10 @@ namespace Tobrin.Game.Sound;
 /// </summary>
 public readonly record struct Adsr(float Attack, float Decay, float Sustain, float Release)
 {
-    /// <summary>The level <paramref name="time"/> seconds after the note started, for a note held <paramref name="gate"/> seconds.</summary>
+    /// <summary>
+    /// The level <paramref name="time"/> seconds after the note started, for a note held <paramref name="gate"/>
+    /// seconds.
+    /// </summary>
     public float Level(float time, float gate, int sampleRate = 44100)
     {
         var cursor = new EnvelopeCursor(this, (int)MathF.Round(gate * sampleRate), sampleRate);
@@ -54,7 +57,10 @@ internal readonly struct EnvelopeCursor
     /// </summary>
     public int Length => sustain == 0f && gate >= decayEnd ? Math.Max(1, decayEnd) : gate + ReleaseSamples;
 
-    /// <summary>Multiplies a block of a note, whose first sample is sample <paramref name="offset"/> of the note, by the envelope and a gain.</summary>
+    /// <summary>
+    /// Multiplies a block of a note, whose first sample is sample <paramref name="offset"/> of the note, by the
+    /// envelope and a gain.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Apply(Span<float> block, int offset, float gain)
     {

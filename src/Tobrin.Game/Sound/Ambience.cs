@@ -26,7 +26,10 @@ internal static class Ambience
         Trill(buffer, 6300f, 55f, 0.03f, swells: 3, swellPhase: 0.4f);
 
         // Crickets: little groups of chirps.
-        var cricket = new Instrument { Wave = Waveform.Sine, Envelope = new(0.004f, 0.012f, 0.4f, 0.01f), Gain = 0.06f };
+        var cricket = new Instrument
+        {
+            Wave = Waveform.Sine, Envelope = new(0.004f, 0.012f, 0.4f, 0.01f), Gain = 0.06f,
+        };
         for (var group = 0; group < 6; group++)
         {
             var at = random.Range(0, buffer.Length);
@@ -107,7 +110,8 @@ internal static class Ambience
         {
             var at = d * buffer.Length / 7 + random.Range(0, buffer.Length / 10);
             var pitch = random.Range(650f, 1100f);
-            drip.Play(drips, at, pitch, Rate / 40, random.Range(0.5f, 1f), Rate, wrap: true, endFrequency: pitch * 2.2f);
+            drip.Play(drips, at, pitch, Rate / 40, random.Range(0.5f, 1f), Rate, wrap: true,
+                endFrequency: pitch * 2.2f);
         }
         Echo.Apply(drips, Rate * 23 / 100, 0.5f, 0.5f, loop: true, damping: 0.4f);
         Mixer.Add(buffer, drips);
@@ -162,9 +166,13 @@ internal static class Ambience
 
     // ---- Layers.
 
-    /// <summary>Band-limited noise at an RMS of <paramref name="gain"/>, whose level rises and falls <paramref name="cycles"/> times per loop.</summary>
+    /// <summary>
+    /// Band-limited noise at an RMS of <paramref name="gain"/>, whose level rises and falls <paramref name="cycles"/>
+    /// times per loop.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void NoiseBed(float[] buffer, float[] bed, uint seed, float low, float high, float gain, int cycles, float depth)
+    private static void NoiseBed(float[] buffer, float[] bed, uint seed, float low, float high, float gain, int cycles,
+        float depth)
     {
         Noise.White(bed, seed);
         Filter.BandPass(bed, low, high, Rate, loop: true);
@@ -211,7 +219,10 @@ internal static class Ambience
         }
     }
 
-    /// <summary>Surf: a body of noise and a hiss of foam (RMS levels <paramref name="body"/> and <paramref name="foam"/> at the crest) that rise and break <paramref name="waves"/> times per loop.</summary>
+    /// <summary>
+    /// Surf: a body of noise and a hiss of foam (RMS levels <paramref name="body"/> and <paramref name="foam"/> at the
+    /// crest) that rise and break <paramref name="waves"/> times per loop.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Waves(float[] buffer, float[] scratch, uint seed, int waves, float body, float foam, float low)
     {
@@ -258,7 +269,8 @@ internal static class Ambience
             case 0:
                 for (var t = 0; t < 2 + random.Range(0, 2); t++)
                 {
-                    chirp.Play(buffer, at + t * Rate / 9, 2500 * pitch, Rate / 16, 1f, Rate, wrap: true, endFrequency: 3900 * pitch);
+                    chirp.Play(buffer, at + t * Rate / 9, 2500 * pitch, Rate / 16, 1f, Rate, wrap: true,
+                        endFrequency: 3900 * pitch);
                 }
                 break;
             case 1:
@@ -271,7 +283,8 @@ internal static class Ambience
             default:
                 var coo = chirp with { Envelope = new(0.04f, 0.1f, 0.6f, 0.1f), Gain = gain * 1.6f };
                 coo.Play(buffer, at, 540 * pitch, Rate / 5, 1f, Rate, wrap: true, endFrequency: 480 * pitch);
-                coo.Play(buffer, at + Rate * 4 / 10, 520 * pitch, Rate * 3 / 10, 0.8f, Rate, wrap: true, endFrequency: 470 * pitch);
+                coo.Play(buffer, at + Rate * 4 / 10, 520 * pitch, Rate * 3 / 10, 0.8f, Rate, wrap: true,
+                    endFrequency: 470 * pitch);
                 break;
         }
     }

@@ -13,7 +13,8 @@ public static class Echo
     /// otherwise repeats past the end are dropped.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static void Apply(float[] buffer, int delaySamples, float feedback, float mix, bool loop = false, float damping = 0.3f)
+    public static void Apply(float[] buffer, int delaySamples, float feedback, float mix, bool loop = false,
+        float damping = 0.3f)
     {
         if (delaySamples <= 0 || buffer.Length == 0 || mix == 0f)
         {

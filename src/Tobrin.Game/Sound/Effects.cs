@@ -81,11 +81,13 @@ internal static class Effects
     {
         var fx = new Fx(0.7f, seed);
         fx.Play(Thud with { SweepSemitones = 18f, Envelope = new(0.001f, 0.2f, 0f, 0.08f) }, 0f, 0.05f, 55, 1f);
-        fx.Play(Crunch with { LowPass = 6000f, HighPass = 500f, Envelope = new(0.001f, 0.1f, 0f, 0.05f) }, 0f, 0.03f, 100, 0.7f);
+        fx.Play(Crunch with { LowPass = 6000f, HighPass = 500f, Envelope = new(0.001f, 0.1f, 0f, 0.05f) }, 0f, 0.03f,
+            100, 0.7f);
         fx.Play(Crunch with { LowPass = 4000f, Envelope = new(0.001f, 0.06f, 0f, 0.04f) }, 0.06f, 0.02f, 100, 0.5f);
         var ring = new Instrument
         {
-            Wave = Waveform.Sine, FmRatio = 1.41f, FmIndex = 0.3f, FmDecay = 0.2f, Envelope = new(0.002f, 0.5f, 0f, 0.2f),
+            Wave = Waveform.Sine, FmRatio = 1.41f, FmIndex = 0.3f, FmDecay = 0.2f,
+            Envelope = new(0.002f, 0.5f, 0f, 0.2f),
         };
         fx.Play(ring, 0.01f, 0.05f, 1760, 0.35f);
         fx.Play(ring, 0.01f, 0.05f, 2637, 0.2f);
@@ -173,7 +175,8 @@ internal static class Effects
         var fx = new Fx(0.18f, seed);
         var click = new Instrument
         {
-            Wave = Waveform.Square, Noise = 0.5f, HighPass = 1500f, LowPass = 6000f, Envelope = new(0.0005f, 0.012f, 0f, 0.008f),
+            Wave = Waveform.Square, Noise = 0.5f, HighPass = 1500f, LowPass = 6000f,
+            Envelope = new(0.0005f, 0.012f, 0f, 0.008f),
         };
         fx.Play(click, 0f, 0.005f, 1800, 0.8f);
         fx.Play(click, 0.07f, 0.005f, 1300, 0.9f);
@@ -193,7 +196,10 @@ internal static class Effects
     public static float[] Fade(uint seed)
     {
         var fx = new Fx(1.1f, seed);
-        var air = Whoosh with { LowPassStart = 3000f, LowPass = 400f, FilterTime = 0.35f, Envelope = new(0.35f, 0.2f, 0.4f, 0.4f) };
+        var air = Whoosh with
+        {
+            LowPassStart = 3000f, LowPass = 400f, FilterTime = 0.35f, Envelope = new(0.35f, 0.2f, 0.4f, 0.4f),
+        };
         fx.Play(air, 0f, 0.5f, 100, 0.6f);
         fx.Play(Tone with { Envelope = new(0.3f, 0.2f, 0.5f, 0.4f) }, 0f, 0.5f, 440, 0.08f, endFrequency: 330);
         return fx.Buffer;
@@ -233,10 +239,12 @@ internal static class Effects
     public static float[] WeaponSwap(uint seed)
     {
         var fx = new Fx(0.5f, seed);
-        fx.Play(Crunch with { HighPass = 4500f, LowPass = 12000f, Envelope = new(0.001f, 0.05f, 0f, 0.03f) }, 0f, 0.02f, 100, 0.5f);
+        fx.Play(Crunch with { HighPass = 4500f, LowPass = 12000f, Envelope = new(0.001f, 0.05f, 0f, 0.03f) }, 0f,
+            0.02f, 100, 0.5f);
         var metal = new Instrument
         {
-            Wave = Waveform.Sine, FmRatio = 1.41f, FmIndex = 0.25f, FmDecay = 0.12f, Envelope = new(0.001f, 0.35f, 0f, 0.1f),
+            Wave = Waveform.Sine, FmRatio = 1.41f, FmIndex = 0.25f, FmDecay = 0.12f,
+            Envelope = new(0.001f, 0.35f, 0f, 0.1f),
         };
         fx.Play(metal, 0.015f, 0.05f, 2500, 0.4f, endFrequency: 2700);
         fx.Play(metal, 0.015f, 0.05f, 3750, 0.2f);
@@ -268,7 +276,8 @@ internal static class Effects
         var random = new NoiseSource(seed);
         for (var i = 0; i < 5; i++)
         {
-            fx.Play(Crunch with { LowPass = 1800f, Envelope = new(0.001f, 0.04f, 0f, 0.03f) }, 0.03f + i * 0.06f + random.Range(0f, 0.03f),
+            fx.Play(Crunch with { LowPass = 1800f, Envelope = new(0.001f, 0.04f, 0f, 0.03f) },
+                0.03f + i * 0.06f + random.Range(0f, 0.03f),
                 0.01f, 100, random.Range(0.2f, 0.4f));
         }
         return fx.Buffer;
@@ -277,7 +286,8 @@ internal static class Effects
     public static float[] Ice(uint seed)
     {
         var fx = new Fx(1.0f, seed);
-        fx.Play(Crunch with { HighPass = 5500f, LowPass = 14000f, Envelope = new(0.01f, 0.25f, 0f, 0.1f) }, 0f, 0.05f, 100, 0.35f);
+        fx.Play(Crunch with { HighPass = 5500f, LowPass = 14000f, Envelope = new(0.01f, 0.25f, 0f, 0.1f) }, 0f, 0.05f,
+            100, 0.35f);
         var crystal = Chime with { FmRatio = 2.76f, FmIndex = 0.15f, Envelope = new(0.001f, 0.35f, 0f, 0.2f) };
         var random = new NoiseSource(seed);
         for (var i = 0; i < 6; i++)
@@ -291,15 +301,19 @@ internal static class Effects
     public static float[] EnemyShot(uint seed)
     {
         var fx = new Fx(0.22f, seed);
-        fx.Play(Beep with { PulseWidth = 0.3f, Envelope = new(0.002f, 0.1f, 0.2f, 0.05f) }, 0f, 0.12f, 1300, 0.5f, endFrequency: 280);
+        fx.Play(Beep with { PulseWidth = 0.3f, Envelope = new(0.002f, 0.1f, 0.2f, 0.05f) }, 0f, 0.12f, 1300, 0.5f,
+            endFrequency: 280);
         return fx.Buffer;
     }
 
     public static float[] Arrow(uint seed)
     {
         var fx = new Fx(0.38f, seed);
-        fx.Play(Whoosh with { HighPass = 1500f, LowPassStart = 8000f, LowPass = 3000f, Envelope = new(0.01f, 0.1f, 0f, 0.03f) },
-            0f, 0.06f, 100, 0.5f);
+        var swish = Whoosh with
+        {
+            HighPass = 1500f, LowPassStart = 8000f, LowPass = 3000f, Envelope = new(0.01f, 0.1f, 0f, 0.03f),
+        };
+        fx.Play(swish, 0f, 0.06f, 100, 0.5f);
         fx.Play(Thud with { LowPass = 900f, Envelope = new(0.001f, 0.08f, 0f, 0.04f) }, 0.16f, 0.02f, 110, 0.8f);
         fx.Play(Crunch with { HighPass = 1200f, Envelope = new(0.0005f, 0.02f, 0f, 0.02f) }, 0.16f, 0.005f, 100, 0.4f);
         return fx.Buffer;
@@ -308,8 +322,11 @@ internal static class Effects
     public static float[] Dash(uint seed)
     {
         var fx = new Fx(0.32f, seed);
-        fx.Play(Whoosh with { LowPassStart = 7000f, LowPass = 800f, FilterTime = 0.08f, Envelope = new(0.015f, 0.12f, 0f, 0.06f) },
-            0f, 0.05f, 100, 0.9f);
+        var rush = Whoosh with
+        {
+            LowPassStart = 7000f, LowPass = 800f, FilterTime = 0.08f, Envelope = new(0.015f, 0.12f, 0f, 0.06f),
+        };
+        fx.Play(rush, 0f, 0.05f, 100, 0.9f);
         fx.Play(Tone with { Envelope = new(0.01f, 0.1f, 0f, 0.05f) }, 0f, 0.05f, 300, 0.2f, endFrequency: 120);
         return fx.Buffer;
     }
@@ -319,13 +336,17 @@ internal static class Effects
         var fx = new Fx(1.7f, seed);
         var growl = new Instrument
         {
-            Wave = Waveform.Saw, Detune = 25f, VibratoDepth = 1.2f, VibratoRate = 23f, LowPassStart = 2500f, LowPass = 700f,
+            Wave = Waveform.Saw, Detune = 25f, VibratoDepth = 1.2f, VibratoRate = 23f, LowPassStart = 2500f,
+            LowPass = 700f,
             FilterTime = 0.6f, Envelope = new(0.15f, 0.4f, 0.7f, 0.5f),
         };
         fx.Play(growl, 0f, 0.9f, 82, 0.8f, endFrequency: 55);
         fx.Play(growl with { Wave = Waveform.Square, PulseWidth = 0.3f }, 0.02f, 0.9f, 123, 0.35f, endFrequency: 80);
-        fx.Play(new Instrument { Wave = Waveform.None, Noise = 1f, LowPass = 900f, HighPass = 150f, Envelope = new(0.2f, 0.4f, 0.5f, 0.5f) },
-            0f, 0.9f, 100, 0.5f);
+        var breath = new Instrument
+        {
+            Wave = Waveform.None, Noise = 1f, LowPass = 900f, HighPass = 150f, Envelope = new(0.2f, 0.4f, 0.5f, 0.5f),
+        };
+        fx.Play(breath, 0f, 0.9f, 100, 0.5f);
         return fx.Buffer;
     }
 
@@ -342,7 +363,8 @@ internal static class Effects
         for (var i = 0; i < 7; i++)
         {
             var pitch = random.Range(400f, 900f);
-            fx.Play(bubble, 0.08f + random.Range(0f, 0.5f), 0.03f, pitch, random.Range(0.2f, 0.4f), endFrequency: pitch * 2f);
+            fx.Play(bubble, 0.08f + random.Range(0f, 0.5f), 0.03f, pitch, random.Range(0.2f, 0.4f),
+                endFrequency: pitch * 2f);
         }
         return fx.Buffer;
     }
@@ -367,7 +389,8 @@ internal static class Effects
         var fx = new Fx(0.05f, seed);
         fx.Play(new Instrument
         {
-            Wave = Waveform.Square, Noise = 0.6f, HighPass = 2500f, LowPass = 8000f, Envelope = new(0.0005f, 0.01f, 0f, 0.006f),
+            Wave = Waveform.Square, Noise = 0.6f, HighPass = 2500f, LowPass = 8000f,
+            Envelope = new(0.0005f, 0.01f, 0f, 0.006f),
         }, 0f, 0.004f, 1800, 0.7f);
         return fx.Buffer;
     }
@@ -389,9 +412,14 @@ internal static class Effects
 
         public float[] Buffer { get; } = new float[(int)MathF.Round(seconds * Rate)];
 
-        public void Play(Instrument instrument, float at, float hold, double frequency, float velocity, double endFrequency = 0) =>
-            instrument.Play(Buffer, (int)MathF.Round(at * Rate), frequency, (int)MathF.Round(hold * Rate), velocity, Rate,
-                NoiseSource.Seed(seed, (uint)++voices), loop, endFrequency);
+        public void Play(Instrument instrument, float at, float hold, double frequency, float velocity,
+            double endFrequency = 0)
+        {
+            var start = (int)MathF.Round(at * Rate);
+            var gate = (int)MathF.Round(hold * Rate);
+            var voiceSeed = NoiseSource.Seed(seed, (uint)++voices);
+            instrument.Play(Buffer, start, frequency, gate, velocity, Rate, voiceSeed, loop, endFrequency);
+        }
 
         public void Note(Instrument instrument, float at, float hold, int key, float velocity) =>
             Play(instrument, at, hold, Notes.Frequency(key), velocity);

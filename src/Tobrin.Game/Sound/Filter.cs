@@ -64,7 +64,9 @@ public static class Filter
         return y;
     }
 
-    /// <summary>A band between two one-pole corners (high-pass at <paramref name="low"/>, low-pass at <paramref name="high"/>).</summary>
+    /// <summary>
+    /// A band between two one-pole corners (high-pass at <paramref name="low"/>, low-pass at <paramref name="high"/>).
+    /// </summary>
     public static void BandPass(Span<float> buffer, float low, float high, int sampleRate, bool loop = false)
     {
         HighPass(buffer, low, sampleRate, loop);

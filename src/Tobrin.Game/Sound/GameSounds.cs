@@ -7,7 +7,9 @@ using Tobrin.Engine.Audio;
 namespace Tobrin.Game.Sound;
 
 /// <summary>A region's music and the battle layer that plays in step with it.</summary>
-/// <param name="SamplesPerBar">Bar length in samples: the same in both clips, for starting the layer on a bar line.</param>
+/// <param name="SamplesPerBar">
+/// Bar length in samples: the same in both clips, for starting the layer on a bar line.
+/// </param>
 public sealed record MusicPair(string Region, AudioClip Music, AudioClip Battle, double Bpm, int SamplesPerBar);
 
 /// <summary>
@@ -21,26 +23,35 @@ public sealed class GameSounds
     public const int SampleRate = 44100;
     public const float PeakLevel = 0.8f;
 
-    private static readonly Lazy<GameSounds> shared = new(() => new GameSounds(), LazyThreadSafetyMode.ExecutionAndPublication);
+    private static readonly Lazy<GameSounds> shared = new(() => new GameSounds(),
+        LazyThreadSafetyMode.ExecutionAndPublication);
     private static readonly IReadOnlyList<Recipe> recipes = MakeRecipes();
     private static readonly FrozenDictionary<string, Recipe> recipesByName = recipes.ToFrozenDictionary(r => r.Name);
 
     private readonly FrozenDictionary<string, AudioClip> clips;
 
-    /// <summary>Makes every clip now (about a quarter of a second on eight cores).</summary>
+    /// <summary>Makes every clip now (about a quarter of a second from a cold start on eight cores).</summary>
     public GameSounds()
     {
         var watch = Stopwatch.StartNew();
         var made = new AudioClip[recipes.Count];
         // Longest first, one at a time per worker, so no core is left with a long song at the end.
         var order = Enumerable.Range(0, recipes.Count).OrderByDescending(i => recipes[i].Cost).ToArray();
-        Parallel.ForEach(Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering), i => made[i] = Make(recipes[i]));
+        Parallel.ForEach(Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering),
+            i => made[i] = Make(recipes[i]));
         clips = made.ToFrozenDictionary(c => c.Name);
         BuildTime = watch.Elapsed;
     }
 
     /// <summary>The library the game uses, made on first use.</summary>
     public static GameSounds Shared => shared.Value;
+
+    /// <summary>
+    /// Starts making <see cref="Shared"/> on the thread pool, so that the window and the rest of start-up
+    /// can go on meanwhile; the task ends with the library.
+    /// </summary>
+    public static Task<GameSounds> LoadSharedAsync()
+        => shared.IsValueCreated ? Task.FromResult(shared.Value) : Task.Run(() => shared.Value);
 
     /// <summary>Every clip name, music first, then battle layers, ambience and effects.</summary>
     public static IReadOnlyList<string> Names { get; } = recipes.Select(r => r.Name).ToArray();
@@ -60,19 +71,27 @@ public sealed class GameSounds
 
     public IEnumerable<AudioClip> Clips => Names.Select(n => clips[n]);
 
-    /// <summary>The clip called <paramref name="name"/>; throws <see cref="KeyNotFoundException"/> for a name not in <see cref="Names"/>.</summary>
+    /// <summary>
+    /// The clip called <paramref name="name"/>; throws <see cref="KeyNotFoundException"/> for a name not in
+    /// <see cref="Names"/>.
+    /// </summary>
     public AudioClip Get(string name) =>
         clips.TryGetValue(name, out var clip)
             ? clip
-            : throw new KeyNotFoundException($"There is no sound called '{name}'. Known sounds: {string.Join(", ", Names)}.");
+            : throw new KeyNotFoundException(
+                $"There is no sound called '{name}'. Known sounds: {string.Join(", ", Names)}.");
 
     public bool TryGet(string name, [NotNullWhen(true)] out AudioClip? clip) => clips.TryGetValue(name, out clip);
 
-    /// <summary>A region's music and its battle layer; throws <see cref="KeyNotFoundException"/> for a region not in <see cref="MusicRegions"/>.</summary>
+    /// <summary>
+    /// A region's music and its battle layer; throws <see cref="KeyNotFoundException"/> for a region not in
+    /// <see cref="MusicRegions"/>.
+    /// </summary>
     public MusicPair Music(string region)
     {
         var score = RegionMusic.Scores.FirstOrDefault(s => s.Region == region)
-            ?? throw new KeyNotFoundException($"No music for region '{region}'. Regions: {string.Join(", ", MusicRegions)}.");
+            ?? throw new KeyNotFoundException(
+                $"No music for region '{region}'. Regions: {string.Join(", ", MusicRegions)}.");
         var song = RegionMusic.NewSong(score);
         return new MusicPair(region, Get(SoundNames.Music(region)), Get(SoundNames.Battle(region)), score.Bpm,
             song.SamplesPerStep(SampleRate) * song.StepsPerBar);
@@ -80,7 +99,9 @@ public sealed class GameSounds
 
     /// <summary>Makes one clip on its own, exactly as the library makes it.</summary>
     public static AudioClip Make(string name) =>
-        recipesByName.TryGetValue(name, out var recipe) ? Make(recipe) : throw new KeyNotFoundException($"There is no sound called '{name}'.");
+        recipesByName.TryGetValue(name, out var recipe)
+            ? Make(recipe)
+            : throw new KeyNotFoundException($"There is no sound called '{name}'.");
 
     private static AudioClip Make(Recipe recipe)
     {
@@ -96,10 +117,6 @@ public sealed class GameSounds
         return new AudioClip(recipe.Name, samples, SampleRate);
     }
 
-    // Songs are the longest clips; each is rendered in this many stretches at once so that no single
-    // song holds up the end of the build.
-    private const int SongParts = 1;
-
     private sealed record Recipe(string Name, bool Loop, double Cost, Func<uint, float[]> Render);
 
     private static IReadOnlyList<Recipe> MakeRecipes()
@@ -109,13 +126,13 @@ public sealed class GameSounds
         {
             var seconds = RegionMusic.NewSong(score).LengthInSamples(SampleRate) / (double)SampleRate;
             list.Add(new(SoundNames.Music(score.Region), true, seconds * 3,
-                seed => RegionMusic.ComposeMusic(score).Render(SampleRate, seed, SongParts)));
+                seed => RegionMusic.ComposeMusic(score).Render(SampleRate, seed)));
         }
         foreach (var score in RegionMusic.Scores)
         {
             var seconds = RegionMusic.NewSong(score).LengthInSamples(SampleRate) / (double)SampleRate;
             list.Add(new(SoundNames.Battle(score.Region), true, seconds * 1.5,
-                seed => RegionMusic.ComposeBattle(score).Render(SampleRate, seed, SongParts)));
+                seed => RegionMusic.ComposeBattle(score).Render(SampleRate, seed)));
         }
         list.Add(new(SoundNames.Ambience(SoundNames.Jungle), true, 10, Ambience.Jungle));
         list.Add(new(SoundNames.Ambience(SoundNames.Village), true, 10, Ambience.Village));

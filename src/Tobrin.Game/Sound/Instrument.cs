@@ -38,7 +38,9 @@ public sealed record Instrument
     /// <summary>Low-pass cutoff in Hz (0 = no low-pass).</summary>
     public float LowPass { get; init; }
 
-    /// <summary>If set, the low-pass starts here and falls towards <see cref="LowPass"/> with <see cref="FilterTime"/>.</summary>
+    /// <summary>
+    /// If set, the low-pass starts here and falls towards <see cref="LowPass"/> with <see cref="FilterTime"/>.
+    /// </summary>
     public float LowPassStart { get; init; }
 
     public float FilterTime { get; init; } = 0.2f;
@@ -176,7 +178,8 @@ public sealed record Instrument
 
     // Shapes the part of the block (note samples done..done+block.Length) that lies in [from, to) with
     // the envelope and adds it into the buffer at origin + note sample.
-    private static void Write(float[] buffer, int origin, Span<float> block, int done, int from, int to, float gain, in EnvelopeCursor envelope)
+    private static void Write(float[] buffer, int origin, Span<float> block, int done, int from, int to, float gain,
+        in EnvelopeCursor envelope)
     {
         var lo = Math.Max(from, done);
         var hi = Math.Min(to, done + block.Length);
@@ -247,7 +250,8 @@ public sealed record Instrument
         private float high;
         private NoiseSource noise;
 
-        public Voice(Instrument instrument, double frequency, double endFrequency, int gateSamples, int sampleRate, uint seed)
+        public Voice(Instrument instrument, double frequency, double endFrequency, int gateSamples, int sampleRate,
+            uint seed)
         {
             var rate = (float)sampleRate;
             wave = instrument.Wave;
@@ -277,7 +281,10 @@ public sealed record Instrument
             noise = new NoiseSource(seed);
         }
 
-        /// <summary>Renders the next block of the note (samples <paramref name="offset"/> onwards) into <paramref name="output"/>.</summary>
+        /// <summary>
+        /// Renders the next block of the note (samples <paramref name="offset"/> onwards) into
+        /// <paramref name="output"/>.
+        /// </summary>
         [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public void Render(Span<float> output, Span<float> steps, int offset)
         {
@@ -569,13 +576,15 @@ public sealed record Instrument
     private struct SineShape : IShape
     {
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        public static float At(float[] sineTable, float phase, float step, float pulseWidth) => Oscillator.Sine(sineTable, phase);
+        public static float At(float[] sineTable, float phase, float step, float pulseWidth) =>
+            Oscillator.Sine(sineTable, phase);
     }
 
     private struct TriangleShape : IShape
     {
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        public static float At(float[] sineTable, float phase, float step, float pulseWidth) => 4f * MathF.Abs(phase - 0.5f) - 1f;
+        public static float At(float[] sineTable, float phase, float step, float pulseWidth) =>
+            4f * MathF.Abs(phase - 0.5f) - 1f;
     }
 
     private struct SawShape : IShape

@@ -6,17 +6,20 @@ internal static class Instruments
     // Pads: slow swells under everything.
     public static readonly Instrument WarmPad = new()
     {
-        Wave = Waveform.Saw, Detune = 9f, Envelope = new(0.7f, 0.8f, 0.75f, 0.8f), LowPass = 950f, Gain = 0.11f, HalfRate = true,
+        Wave = Waveform.Saw, Detune = 9f, Envelope = new(0.7f, 0.8f, 0.75f, 0.8f), LowPass = 950f, Gain = 0.11f,
+        HalfRate = true,
     };
 
     public static readonly Instrument SoftPad = new()
     {
-        Wave = Waveform.Triangle, Detune = 7f, Envelope = new(0.5f, 0.6f, 0.8f, 0.8f), LowPass = 2400f, Gain = 0.15f, HalfRate = true,
+        Wave = Waveform.Triangle, Detune = 7f, Envelope = new(0.5f, 0.6f, 0.8f, 0.8f), LowPass = 2400f, Gain = 0.15f,
+        HalfRate = true,
     };
 
     public static readonly Instrument GlassPad = new()
     {
-        Wave = Waveform.Triangle, Detune = 5f, LowPass = 1200f, Envelope = new(0.9f, 1.0f, 0.8f, 1.0f), Gain = 0.15f, HalfRate = true,
+        Wave = Waveform.Triangle, Detune = 5f, LowPass = 1200f, Envelope = new(0.9f, 1.0f, 0.8f, 1.0f), Gain = 0.15f,
+        HalfRate = true,
     };
 
     public static readonly Instrument DarkPad = WarmPad with { LowPass = 650f, Detune = 12f, Gain = 0.13f };
@@ -80,7 +83,8 @@ internal static class Instruments
     // Basses.
     public static readonly Instrument SoftBass = new()
     {
-        Wave = Waveform.Triangle, Envelope = new(0.01f, 0.4f, 0.6f, 0.2f), LowPass = 550f, Gain = 0.45f, HalfRate = true,
+        Wave = Waveform.Triangle, Envelope = new(0.01f, 0.4f, 0.6f, 0.2f), LowPass = 550f, Gain = 0.45f,
+        HalfRate = true,
     };
 
     public static readonly Instrument RoundBass = new()
@@ -144,7 +148,7 @@ internal static class Instruments
 
     public static readonly Instrument HandDrum = new()
     {
-        Wave = Waveform.Sine, SweepSemitones = 5f, SweepTime = 0.03f, Noise = 0.08f,
+        Wave = Waveform.Sine, SweepSemitones = 5f, SweepTime = 0.03f, Noise = 0.04f, LowPass = 3000f,
         Envelope = new(0.001f, 0.22f, 0f, 0.08f), Gain = 0.5f,
     };
 

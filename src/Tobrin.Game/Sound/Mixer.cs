@@ -11,7 +11,8 @@ public static class Mixer
     /// start (for loops); otherwise it is dropped.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static void Add(float[] destination, ReadOnlySpan<float> source, float gain = 1f, int offset = 0, bool wrap = false)
+    public static void Add(float[] destination, ReadOnlySpan<float> source, float gain = 1f, int offset = 0,
+        bool wrap = false)
     {
         var n = destination.Length;
         if (n == 0)

@@ -77,7 +77,8 @@ public static class Noise
     /// low — rumble, surf, wind. Scaled to a peak around 1. With <paramref name="loop"/> the buffer
     /// joins up seamlessly with its own start.
     /// </summary>
-    public static void Brown(Span<float> destination, uint seed, float cutoff = 120f, int sampleRate = 44100, bool loop = false)
+    public static void Brown(Span<float> destination, uint seed, float cutoff = 120f, int sampleRate = 44100,
+        bool loop = false)
     {
         White(destination, seed);
         Filter.LowPass(destination, cutoff, sampleRate, loop);

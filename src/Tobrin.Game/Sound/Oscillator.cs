@@ -87,7 +87,8 @@ public static class Oscillator
     }
 
     /// <summary>Fills <paramref name="destination"/> with a steady tone starting at phase 0.</summary>
-    public static void Render(Span<float> destination, Waveform wave, double frequency, int sampleRate, float pulseWidth = 0.5f)
+    public static void Render(Span<float> destination, Waveform wave, double frequency, int sampleRate,
+        float pulseWidth = 0.5f)
     {
         var step = (float)(frequency / sampleRate);
         var phase = 0f;

@@ -12,7 +12,8 @@ internal static class RegionMusic
 {
     public const int Bars = 8;
 
-    public sealed record Score(string Region, double Bpm, string[] Chords, Action<Song, Score> Music, Action<Song, Score> Battle);
+    public sealed record Score(
+        string Region, double Bpm, string[] Chords, Action<Song, Score> Music, Action<Song, Score> Battle);
 
     public static readonly IReadOnlyList<Score> Scores =
     [
@@ -26,7 +27,8 @@ internal static class RegionMusic
     ];
 
     public static Score For(string region) =>
-        Scores.FirstOrDefault(s => s.Region == region) ?? throw new ArgumentException($"No music for region '{region}'.", nameof(region));
+        Scores.FirstOrDefault(s => s.Region == region)
+            ?? throw new ArgumentException($"No music for region '{region}'.", nameof(region));
 
     public static Song NewSong(Score score) => new(score.Bpm, Bars);
 
@@ -61,10 +63,14 @@ internal static class RegionMusic
     private static void TitleBattle(Song song, Score score)
     {
         Bass(song.AddTrack(DrivingBass), song, score.Chords, 38, "0 - 0 - 12 - 0 - 0 - 0 - 12 - 7 -");
-        Groove(song.AddTrack(Kick), song, KickKey, "X . . . x . . x X . . . x . . .", "X . . . x . . x X . x . x . x .");
-        Groove(song.AddTrack(Snare), song, SnareKey, ". . . . X . . . . . . . X . . o", ". . . . X . . . . . . . X o X X");
-        Groove(song.AddTrack(Hat), song, HatKey, "x o x o x o x o x o x o x o x o", "x o x o x o x o x o x o . . . .");
-        Groove(song.AddTrack(Tom), song, LowTomKey, ". . . . . . . . . . . . . . . .", ". . . . . . . . . . . . x . x x");
+        Groove(song.AddTrack(Kick), song, KickKey,
+            "X . . . x . . x X . . . x . . .", "X . . . x . . x X . x . x . x .");
+        Groove(song.AddTrack(Snare), song, SnareKey,
+            ". . . . X . . . . . . . X . . o", ". . . . X . . . . . . . X o X X");
+        Groove(song.AddTrack(Hat), song, HatKey,
+            "x o x o x o x o x o x o x o x o", "x o x o x o x o x o x o . . . .");
+        Groove(song.AddTrack(Tom), song, LowTomKey,
+            ". . . . . . . . . . . . . . . .", ". . . . . . . . . . . . x . x x");
         song.AddTrack(Crash).Note(0, HatKey, 1, 0.8f);
     }
 
@@ -85,11 +91,16 @@ internal static class RegionMusic
     private static void JungleBattle(Song song, Score score)
     {
         Bass(song.AddTrack(DrivingBass), song, score.Chords, 33, "0 . 0 0 12 . 0 . 0 . 0 0 7 . 12 .");
-        Groove(song.AddTrack(Kick), song, KickKey, "X . . x . . x . X . . . x . . .", "X . . x . . x . X . x . x x x x");
-        Groove(song.AddTrack(Snare), song, SnareKey, ". . . . X . . . . . . o X . . .", ". . . . X . . . . . o o X X X X");
-        Groove(song.AddTrack(HandDrum), song, HighHandDrumKey, "x . x x . x . x x . x x . x . x", "x . x x . x . x . . . . . . . .");
-        Groove(song.AddTrack(Hat), song, HatKey, "x . x . x . x . x . x . x . x .", "x . x . x . x . x . x . x . x .");
-        Groove(song.AddTrack(Tom), song, LowTomKey, ". . . . . . . . . . . . . . . .", ". . . . . . . . x . x . . . . .");
+        Groove(song.AddTrack(Kick), song, KickKey,
+            "X . . x . . x . X . . . x . . .", "X . . x . . x . X . x . x x x x");
+        Groove(song.AddTrack(Snare), song, SnareKey,
+            ". . . . X . . . . . . o X . . .", ". . . . X . . . . . o o X X X X");
+        Groove(song.AddTrack(HandDrum), song, HighHandDrumKey,
+            "x . x x . x . x x . x x . x . x", "x . x x . x . x . . . . . . . .");
+        Groove(song.AddTrack(Hat), song, HatKey,
+            "x . x . x . x . x . x . x . x .", "x . x . x . x . x . x . x . x .");
+        Groove(song.AddTrack(Tom), song, LowTomKey,
+            ". . . . . . . . . . . . . . . .", ". . . . . . . . x . x . . . . .");
     }
 
     // ---- Village: F major, lilting flute over a strummed harp.
@@ -110,9 +121,12 @@ internal static class RegionMusic
     private static void VillageBattle(Song song, Score score)
     {
         Bass(song.AddTrack(DrivingBass), song, score.Chords, 41, "0 - 0 - 7 - 0 - 12 - 0 - 7 - 0 -");
-        Groove(song.AddTrack(Kick), song, KickKey, "X . . . x . . . X . . . x . . .", "X . . . x . . . X . x . x . x .");
-        Groove(song.AddTrack(Snare), song, SnareKey, ". . o . X . o o . . o . X . o .", "o o o o X . o o o o o o X X X X");
-        Groove(song.AddTrack(Hat), song, HatKey, "x . x . x . x . x . x . x . x .", "x . x . x . x . x . x . x . x .");
+        Groove(song.AddTrack(Kick), song, KickKey,
+            "X . . . x . . . X . . . x . . .", "X . . . x . . . X . x . x . x .");
+        Groove(song.AddTrack(Snare), song, SnareKey,
+            ". . o . X . o o . . o . X . o .", "o o o o X . o o o o o o X X X X");
+        Groove(song.AddTrack(Hat), song, HatKey,
+            "x . x . x . x . x . x . x . x .", "x . x . x . x . x . x . x . x .");
         song.AddTrack(Crash).Note(0, HatKey, 1, 0.7f);
     }
 
@@ -133,10 +147,14 @@ internal static class RegionMusic
     private static void TempleBattle(Song song, Score score)
     {
         Bass(song.AddTrack(DrivingBass), song, score.Chords, 38, "0 . 0 0 . 0 12 . 0 . 0 0 . 0 7 .");
-        Groove(song.AddTrack(Taiko), song, TaikoKey, "X . . x . . X . x . x . X . . .", "X . . x . . X . X . X . X X X X");
-        Groove(song.AddTrack(Tom), song, HighTomKey, ". . x . . x . . . x . . . . x .", ". . x . . x . . . . . . . . . .");
-        Groove(song.AddTrack(Snare), song, SnareKey, ". . . . X . . . . . . . X . . .", ". . . . X . . . . . . . X o X o");
-        Groove(song.AddTrack(Hat), song, HatKey, "x o o x o o x o x o o x o o x o", "x o o x o o x o x o o x o o x o");
+        Groove(song.AddTrack(Taiko), song, TaikoKey,
+            "X . . x . . X . x . x . X . . .", "X . . x . . X . X . X . X X X X");
+        Groove(song.AddTrack(Tom), song, HighTomKey,
+            ". . x . . x . . . x . . . . x .", ". . x . . x . . . . . . . . . .");
+        Groove(song.AddTrack(Snare), song, SnareKey,
+            ". . . . X . . . . . . . X . . .", ". . . . X . . . . . . . X o X o");
+        Groove(song.AddTrack(Hat), song, HatKey,
+            "x o o x o o x o x o o x o o x o", "x o o x o o x o x o o x o o x o");
     }
 
     // ---- Islands: G major, kalimba with off-beat plucks, breezy.
@@ -157,10 +175,14 @@ internal static class RegionMusic
     private static void IslandsBattle(Song song, Score score)
     {
         Bass(song.AddTrack(DrivingBass), song, score.Chords, 43, "0 . 0 12 0 . 0 12 0 . 0 12 7 . 5 .");
-        Groove(song.AddTrack(Kick), song, KickKey, "X . . . X . . . X . . . X . . .", "X . . . X . . . X . x . X x x x");
-        Groove(song.AddTrack(Snare), song, SnareKey, ". . . . X . . . . . . . X . . .", ". . . . X . . . . . . . X o X X");
-        Groove(song.AddTrack(OpenHat), song, HatKey, ". . x . . . x . . . x . . . x .", ". . x . . . x . . . x . . . . .");
-        Groove(song.AddTrack(Hat), song, HatKey, "x o . o x o . o x o . o x o . o", "x o . o x o . o x o . o x o x o");
+        Groove(song.AddTrack(Kick), song, KickKey,
+            "X . . . X . . . X . . . X . . .", "X . . . X . . . X . x . X x x x");
+        Groove(song.AddTrack(Snare), song, SnareKey,
+            ". . . . X . . . . . . . X . . .", ". . . . X . . . . . . . X o X X");
+        Groove(song.AddTrack(OpenHat), song, HatKey,
+            ". . x . . . x . . . x . . . x .", ". . x . . . x . . . x . . . . .");
+        Groove(song.AddTrack(Hat), song, HatKey,
+            "x o . o x o . o x o . o x o . o", "x o . o x o . o x o . o x o x o");
     }
 
     // ---- Water: E minor, dreamy electric piano with long echoes.
@@ -180,10 +202,14 @@ internal static class RegionMusic
     private static void WaterBattle(Song song, Score score)
     {
         Bass(song.AddTrack(DrivingBass), song, score.Chords, 40, "0 - 0 0 0 - 0 0 0 - 0 0 12 - 7 -");
-        Groove(song.AddTrack(Kick), song, KickKey, "X . . . . . x . . . X . . . . .", "X . . . . . x . . . X . x . x .");
-        Groove(song.AddTrack(Snare), song, SnareKey, ". . . . X . . . . . . . X . . o", ". . . . X . . . . . . . X X X X");
-        Groove(song.AddTrack(Hat), song, HatKey, "x o x o x o x o x o x o x o x o", "x o x o x o x o x o x o x o x o");
-        Groove(song.AddTrack(Tom), song, LowTomKey, ". . . . . . . . . . . . . . . .", ". . . . . . . . . x . x . . . .");
+        Groove(song.AddTrack(Kick), song, KickKey,
+            "X . . . . . x . . . X . . . . .", "X . . . . . x . . . X . x . x .");
+        Groove(song.AddTrack(Snare), song, SnareKey,
+            ". . . . X . . . . . . . X . . o", ". . . . X . . . . . . . X X X X");
+        Groove(song.AddTrack(Hat), song, HatKey,
+            "x o x o x o x o x o x o x o x o", "x o x o x o x o x o x o x o x o");
+        Groove(song.AddTrack(Tom), song, LowTomKey,
+            ". . . . . . . . . . . . . . . .", ". . . . . . . . . x . x . . . .");
     }
 
     // ---- Boss: C minor, a driving ostinato, brass and a square lead.
@@ -203,11 +229,16 @@ internal static class RegionMusic
     private static void BossBattle(Song song, Score score)
     {
         Bass(song.AddTrack(DrivingBass), song, score.Chords, 36, "0 0 12 0 0 0 12 0 0 0 12 0 7 0 12 0");
-        Groove(song.AddTrack(Kick), song, KickKey, "X . . x X . . . X . x . X . . x", "X . x x X . x x X x x x X x x x");
-        Groove(song.AddTrack(Snare), song, SnareKey, ". . . . X . . . . . . . X . . .", ". . . . X . . . . . . . X X X X");
-        Groove(song.AddTrack(Hat), song, HatKey, "x x x x x x x x x x x x x x x x", "x x x x x x x x x x x x . . . .");
-        Groove(song.AddTrack(Taiko), song, TaikoKey, "X . . . . . . . X . . . . . . .", "X . . . X . . . X . X . X X X X");
-        Groove(song.AddTrack(Tom), song, HighTomKey, ". . . . . . . . . . . . . . . .", ". . . . . . . . . . . . x x x x");
+        Groove(song.AddTrack(Kick), song, KickKey,
+            "X . . x X . . . X . x . X . . x", "X . x x X . x x X x x x X x x x");
+        Groove(song.AddTrack(Snare), song, SnareKey,
+            ". . . . X . . . . . . . X . . .", ". . . . X . . . . . . . X X X X");
+        Groove(song.AddTrack(Hat), song, HatKey,
+            "x x x x x x x x x x x x x x x x", "x x x x x x x x x x x x . . . .");
+        Groove(song.AddTrack(Taiko), song, TaikoKey,
+            "X . . . . . . . X . . . . . . .", "X . . . X . . . X . X . X X X X");
+        Groove(song.AddTrack(Tom), song, HighTomKey,
+            ". . . . . . . . . . . . . . . .", ". . . . . . . . . . . . x x x x");
         song.AddTrack(Crash).Note(0, HatKey, 1, 1f);
     }
 
@@ -230,7 +261,9 @@ internal static class RegionMusic
     private static void Bass(Track track, Song song, string[] chords, int lowest, string bar) =>
         EachBar(track, song, chords, bar, (chord, offset) => Chords.Root(chord, lowest) + offset);
 
-    /// <summary>A one-bar rhythm whose numbers pick chord tones (0 = lowest; past the top they go up an octave).</summary>
+    /// <summary>
+    /// A one-bar rhythm whose numbers pick chord tones (0 = lowest; past the top they go up an octave).
+    /// </summary>
     private static void Arpeggio(Track track, Song song, string[] chords, int lowest, string bar) =>
         EachBar(track, song, chords, bar, (chord, index) =>
         {

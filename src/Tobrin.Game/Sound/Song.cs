@@ -107,7 +107,8 @@ public sealed class Song
         }
         else
         {
-            Parallel.For(0, parts, k => RenderStretch((int)((long)length * k / parts), (int)((long)length * (k + 1) / parts)));
+            Parallel.For(0, parts, k => RenderStretch((int)((long)length * k / parts),
+                (int)((long)length * (k + 1) / parts)));
         }
     }
 }

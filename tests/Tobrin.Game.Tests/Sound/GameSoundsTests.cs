@@ -112,9 +112,9 @@ public class GameSoundsTests
     }
 
     [Fact]
-    public void Clips_are_made_once_and_shared()
+    public async Task Clips_are_made_once_and_shared()
     {
-        Assert.Same(GameSounds.Shared, GameSounds.Shared);
+        Assert.Same(GameSounds.Shared, await GameSounds.LoadSharedAsync());
         Assert.Same(Library.Get("gem"), Library.Get("gem"));
         Assert.Equal(GameSounds.Names, Library.Clips.Select(c => c.Name));
     }

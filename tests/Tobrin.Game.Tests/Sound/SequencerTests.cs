@@ -26,7 +26,8 @@ public class NoteTests
     [InlineData(81, 880.0)]
     [InlineData(57, 220.0)]
     [InlineData(60, 261.6256)]
-    public void Frequencies_are_equal_tempered_from_a440(int note, double hz) => Assert.Equal(hz, Notes.Frequency(note), 3);
+    public void Frequencies_are_equal_tempered_from_a440(int note, double hz) =>
+        Assert.Equal(hz, Notes.Frequency(note), 3);
 
     [Theory]
     [InlineData("Am", 57, new[] { 57, 60, 64 })]
@@ -152,7 +153,8 @@ public class SongTests
     public void Rendering_in_parts_at_once_gives_the_same_samples()
     {
         var song = new Song(96, bars: 4);
-        song.AddTrack(Instruments.WarmPad).Play("C4 - - - - - - - - - - - - - - - | E4 - - - - - - - - - - - - - - -", repeat: true);
+        song.AddTrack(Instruments.WarmPad).Play("C4 - - - - - - - - - - - - - - - | E4 - - - - - - - - - - - - - - -",
+            repeat: true);
         song.AddTrack(Instruments.Harp).WithEcho(3, 0.4f, 0.3f).Play("C5 E5 G5 E5", 2, repeat: true);
         song.AddTrack(Instruments.Snare).Play(". . . . x . . .", repeat: true, drumKey: Instruments.SnareKey);
 

@@ -82,7 +82,8 @@ public class NoiseTests
         Noise.White(white, 5);
         Noise.Brown(brown, 5);
 
-        static double RoughnessOf(float[] s) => Enumerable.Range(1, s.Length - 1).Average(i => Math.Abs(s[i] - s[i - 1])) / Signal.Rms(s);
+        static double RoughnessOf(float[] s) =>
+            Enumerable.Range(1, s.Length - 1).Average(i => Math.Abs(s[i] - s[i - 1])) / Signal.Rms(s);
 
         Assert.True(Signal.Rms(brown) > 0.05);
         Assert.True(RoughnessOf(brown) < RoughnessOf(white) / 5);
