@@ -295,7 +295,7 @@ internal static class Ambience
         var cry = new Instrument
         {
             Wave = Waveform.Saw, VibratoDepth = 0.6f, VibratoRate = 9f, LowPass = 2600f, HighPass = 700f,
-            Envelope = new(0.02f, 0.08f, 0.6f, 0.08f), Gain = 0.12f,
+            Envelope = new(0.02f, 0.08f, 0.6f, 0.08f), Gain = 0.4f,
         };
         var pitch = random.Range(0.9f, 1.15f);
         var cries = random.Range(2, 4);
