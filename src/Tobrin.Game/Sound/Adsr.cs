@@ -44,7 +44,7 @@ internal readonly struct EnvelopeCursor
         inverseDecay = decay > 0 ? 1f / decay : 0f;
         inverseRelease = ReleaseSamples > 0 ? 1f / ReleaseSamples : 0f;
         sustain = Math.Clamp(envelope.Sustain, 0f, 1f);
-        releaseFrom = 0f;
+        releaseFrom = 0f; // every field set before Held may be called
         releaseFrom = Held(gate);
     }
 

@@ -68,9 +68,6 @@ public sealed record Instrument
     /// </summary>
     public bool HalfRate { get; init; }
 
-    /// <summary>Samples a note sounds after its gate closes.</summary>
-    public int ReleaseSamples(int sampleRate) => Math.Max(0, (int)MathF.Round(Envelope.Release * sampleRate));
-
     /// <summary>
     /// Adds one note into <paramref name="buffer"/> starting at sample <paramref name="start"/>: held for
     /// <paramref name="gateSamples"/>, then released. <paramref name="frequency"/> glides to
