@@ -30,7 +30,7 @@ public sealed class GameSounds
 
     private readonly FrozenDictionary<string, AudioClip> clips;
 
-    /// <summary>Makes every clip now (about a quarter of a second from a cold start on eight cores).</summary>
+    /// <summary>Makes every clip now (about 0.3 s from a cold start on eight cores).</summary>
     public GameSounds()
     {
         var watch = Stopwatch.StartNew();
