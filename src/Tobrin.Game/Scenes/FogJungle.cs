@@ -3,12 +3,13 @@ using Tobrin.Engine.Audio;
 using Tobrin.Engine.Core;
 using Tobrin.Engine.Rendering;
 using Tobrin.Game.Art;
+using Tobrin.Game.Sound;
 using Tobrin.Game.Templates;
 
 namespace Tobrin.Game.Scenes;
 
 /// <summary>
-/// The first region: a misty jungle walk from left to right over meadows, two rises and a drop,
+/// The first region: a misty jungle walk from left to right over meadows, rises and dips,
 /// with three gaps to jump. Eighteen numbered stepping points hover over the ground; the jump points
 /// float over the gaps, each named by the number between the two points it joins.
 /// </summary>
@@ -23,10 +24,7 @@ public static class FogJungle
     /// <summary>A gap the hero jumps: from the point before it over the jump point to the one after.</summary>
     public readonly record struct Leap(int From, int Over, int To);
 
-    /// <summary>
-    /// The points from left to right. A jump of the hero's impulses covers 7.3 units on level ground,
-    /// 5.95 when it lands 1 higher and 8.55 when it lands 1.25 lower, so each gap's far point lies there.
-    /// </summary>
+    /// <summary>The points from left to right.</summary>
     public static readonly IReadOnlyList<Step> Steps =
     [
         new(1, 0f, 0f),
@@ -34,22 +32,28 @@ public static class FogJungle
         new(3, 7f, 0f),
         new(4, 10.5f, 0.5f),
         new(5, 14f, 0.5f),
-        new(7, 21.34f, 0.5f),
-        new(8, 24.84f, 0.5f),
-        new(9, 28.34f, 0f),
-        new(10, 31.84f, 0f),
-        new(12, 37.79f, 1f),
-        new(13, 41.29f, 1f),
-        new(14, 44.79f, 1f),
-        new(15, 48.29f, 1.5f),
-        new(16, 51.79f, 1.5f),
-        new(18, 60.34f, 0.25f),
-        new(19, 63.84f, 0.25f),
-        new(20, 67.34f, 0.25f),
-        new(21, 70.84f, 0.25f),
+        new(7, 21.35f, 0.5f),
+        new(8, 24.85f, 0.5f),
+        new(9, 28.35f, 0f),
+        new(10, 31.85f, 0f),
+        new(12, 39.2f, 0f),
+        new(13, 42.7f, 0.5f),
+        new(14, 46.2f, 1f),
+        new(15, 49.7f, 1f),
+        new(16, 53.2f, 1f),
+        new(18, 60.55f, 1f),
+        new(19, 64.05f, 0.5f),
+        new(20, 67.55f, 0.5f),
+        new(21, 71.05f, 0.5f),
     ];
 
     public static readonly IReadOnlyList<Leap> Leaps = [new(5, 6, 7), new(10, 11, 12), new(16, 17, 18)];
+
+    /// <summary>
+    /// How far apart the two points of a gap lie: a jump of the hero's impulses covers this on level
+    /// ground, so both sides of every gap are level and he lands by the far point either way.
+    /// </summary>
+    public const float LeapLength = 7.35f;
 
     /// <summary>How far above the line between its two points a jump point floats.</summary>
     public const float JumpPointRise = 1f;
@@ -58,34 +62,37 @@ public static class FogJungle
     private const float GemHeight = HeroTemplate.OrbHover + 0.25f;
 
     // The ground: level stretches (from, to, height) and the slopes that join neighbouring stretches.
+    // Slopes stay gentle enough for the hero to stand on.
     private static readonly (float From, float To, float Height)[] flats =
     [
         (-14f, 7f, 0f),
         (10.5f, 15.1f, 0.5f),
-        (20.3f, 24.84f, 0.5f),
-        (28.34f, 32.6f, 0f),
-        (36.9f, 44.79f, 1f),
-        (48.29f, 52.6f, 1.5f),
-        (57.6f, 86f, 0.25f),
+        (20.3f, 24.85f, 0.5f),
+        (28.35f, 32.6f, 0f),
+        (38.4f, 39.2f, 0f),
+        (46.2f, 53.95f, 1f),
+        (59.8f, 60.55f, 1f),
+        (64.05f, 86f, 0.5f),
     ];
 
     private static readonly (float X0, float H0, float X1, float H1)[] slopes =
     [
         (7f, 0f, 10.5f, 0.5f),
-        (24.84f, 0.5f, 28.34f, 0f),
-        (44.79f, 1f, 48.29f, 1.5f),
+        (24.85f, 0.5f, 28.35f, 0f),
+        (39.2f, 0f, 46.2f, 1f),
+        (60.55f, 1f, 64.05f, 0.5f),
     ];
 
     /// <summary>Gems by the path: between points, and along the arcs over the gaps.</summary>
     private static readonly Vector2[] gems =
     [
         new(4.6f, GemHeight), new(5.25f, GemHeight), new(5.9f, GemHeight),
-        new(17.2f, 2.9f), new(18.0f, 3.0f),
-        new(26.0f, 0.33f + GemHeight), new(27.1f, 0.18f + GemHeight),
-        new(34.3f, 2.6f), new(35.0f, 2.9f),
-        new(42.3f, 1f + GemHeight), new(43.0f, 1f + GemHeight), new(43.7f, 1f + GemHeight),
-        new(55.0f, 3.6f), new(56.0f, 3.3f),
-        new(65.4f, 0.25f + GemHeight), new(66.1f, 0.25f + GemHeight),
+        new(17.2f, 2.9f), new(18.2f, 2.9f),
+        new(26.0f, 0.34f + GemHeight), new(27.1f, 0.18f + GemHeight),
+        new(35.0f, 2.4f), new(36.0f, 2.4f),
+        new(43.4f, 0.6f + GemHeight), new(44.0f, 0.69f + GemHeight), new(44.6f, 0.77f + GemHeight),
+        new(56.4f, 3.4f), new(57.4f, 3.4f),
+        new(65.4f, 0.5f + GemHeight), new(66.1f, 0.5f + GemHeight),
     ];
 
     public static void Build(World world)
@@ -131,9 +138,9 @@ public static class FogJungle
             movementTargets = movement,
             gemTargets = gemGroup,
             triggers = triggers,
-            musicSource = Source(world, level, "Music", null),
-            musicBattleSource = Source(world, level, "BattleMusic", null),
-            ambienceSource = Source(world, level, "Ambience", null),
+            musicSource = Source(world, level, "Music", GameAssets.Clip(SoundNames.Music(SoundNames.Jungle))),
+            musicBattleSource = Source(world, level, "BattleMusic", GameAssets.Clip(SoundNames.Battle(SoundNames.Jungle))),
+            ambienceSource = Source(world, level, "Ambience", GameAssets.Clip(SoundNames.Ambience(SoundNames.Jungle))),
         };
         level.AddComponent(manager);
     }

@@ -6,6 +6,7 @@ using Tobrin.Engine.Physics;
 using Tobrin.Engine.Rendering;
 using Tobrin.Game.Art;
 using Tobrin.Game.Scenes;
+using Tobrin.Game.Sound;
 
 namespace Tobrin.Game.Templates;
 
@@ -42,7 +43,7 @@ public static class HeroTemplate
         hero.Transform.Position = position;
 
         hero.AddComponent(new playerStats());
-        hero.AddComponent(new playerMovement { dash = DashTemplate.Value });
+        hero.AddComponent(new playerMovement { dash = DashTemplate.Value, walkingSound = GameAssets.Clip(SoundNames.Walk) });
 
         var body = hero.AddComponent<Rigidbody2D>();
         body.BodyType = RigidbodyType2D.Dynamic;
