@@ -2,6 +2,7 @@ using System.Numerics;
 using Tobrin.Engine.Core;
 using Tobrin.Engine.Rendering;
 using Tobrin.Engine.UI;
+using Tobrin.Game.Art;
 
 namespace Tobrin.Game;
 
@@ -52,7 +53,7 @@ public static partial class InterfaceTemplate
         for (var i = 0; i < MapRegions.Length; i++)
         {
             var (_, button, caption, _) = MapRegions[i];
-            Button(regions, button, caption, Middle, Middle, i == 0 ? -320f : 320f, 0f, 480f, 300f, 44f);
+            FlatButton(regions, button, caption, Middle, Middle, i == 0 ? -320f : 320f, 0f, 480f, 300f, 44f);
         }
 
         foreach (var (region, _, caption, points) in MapRegions)
@@ -62,10 +63,9 @@ public static partial class InterfaceTemplate
             foreach (var (level, name, x, y) in points)
             {
                 var point = Node(panel, level);
-                Place(point, Middle, Middle, x, y, 44f, 44f);
-                Paint(point, UIManager.Accent, catchesPointer: true);
-                Edges(point, Ink, 3f);
-                TextAt(point, "Name", name, 26f, UITextAlignment.TopCenter, Ink, true, Bottom, Top, 0f, -10f, 300f, 40f);
+                Place(point, Middle, Bottom, x, y, 64f, 64f);
+                Picture(point, ArtNames.IconPin, catchesPointer: true);
+                TextAt(point, "Name", name, 26f, UITextAlignment.TopCenter, Ink, true, Bottom, Top, 0f, -6f, 300f, 40f);
                 point.SetActive(false);
             }
         }
@@ -90,7 +90,7 @@ public static partial class InterfaceTemplate
     private static void Discovery(GameObject group)
     {
         ShadeScreen(group);
-        var window = Panel(group, "Window", Middle, Middle, 0f, 0f, 1000f, 480f);
+        var window = Window(group, 1000f, 480f);
         TextAt(window, "Title", "A VIRTUE DISCOVERED", 28f, UITextAlignment.MiddleCenter, UIManager.Accent, true, Top, Top, 0f, -30f, 900f, 40f);
         Button(window, "CloseButton", "CONTINUE", Bottom, Bottom, 0f, 36f, 300f, 84f);
         // The group's own texts are the first region's; later regions write theirs in.
@@ -101,7 +101,7 @@ public static partial class InterfaceTemplate
 
     private static void BattleTutorial(GameObject group)
     {
-        var window = Panel(group, "Window", Top, Top, 0f, -250f, 1040f, 300f);
+        var window = Window(group, Bottom, 180f, 1040f, 300f);
         TextAt(window, "Title", "BATTLE", 40f, UITextAlignment.MiddleCenter, UIManager.Accent, true, Top, Top, 0f, -24f, 960f, 56f);
         TextAt(window, "Text", "Draw a line from your hero to an enemy to strike. Fast, smooth and straight lines hit hardest.",
             30f, UITextAlignment.TopCenter, Ink, false, Top, Top, 0f, -90f, 940f, 100f);
@@ -111,7 +111,7 @@ public static partial class InterfaceTemplate
     private static void LevelUp(GameObject group)
     {
         ShadeScreen(group);
-        var window = Panel(group, "Window", Middle, Middle, 0f, 0f, 760f, 520f);
+        var window = Window(group, 760f, 520f);
         TextAt(window, "Title", "LEVEL UP!", 64f, UITextAlignment.MiddleCenter, UIManager.Accent, true, Top, Top, 0f, -36f, 700f, 90f);
         TextAt(window, "Subtitle", "Choose a stat to raise", 30f, UITextAlignment.MiddleCenter, SoftInk, false, Top, Top, 0f, -126f, 700f, 44f);
     }
@@ -119,7 +119,7 @@ public static partial class InterfaceTemplate
     private static GameObject GameOver(GameObject group)
     {
         ShadeScreen(group);
-        var window = Panel(group, "Window", Middle, Middle, 0f, 0f, 780f, 460f);
+        var window = Window(group, 780f, 460f);
         TextAt(window, "Title", "GAME OVER", 80f, UITextAlignment.MiddleCenter, Ink, true, Top, Top, 0f, -48f, 720f, 110f);
         var line = Node(window, "Underline");
         Place(line, Top, Top, 0f, -166f, 360f, 4f);
@@ -134,7 +134,7 @@ public static partial class InterfaceTemplate
     private static GameObject PauseMenu(GameObject group, UIManager ui)
     {
         ShadeScreen(group);
-        var window = Panel(group, "Window", Middle, Middle, 0f, 0f, 1440f, 880f);
+        var window = Window(group, 1440f, 880f);
         TextAt(window, "Title", "PAUSED", 52f, UITextAlignment.MiddleLeft, Ink, true, TopLeft, TopLeft, 44f, -28f, 500f, 70f);
         Button(window, "ResumeButton", "RESUME", BottomRight, BottomRight, -36f, 36f, 280f, 84f);
 
@@ -147,7 +147,7 @@ public static partial class InterfaceTemplate
             Place(nav, Middle, TopLeft, -680f + i * 272f, 320f, 256f, 68f);
             var face = Node(nav, "Image");
             Fill(face);
-            var image = Paint(face, ButtonFill, catchesPointer: true);
+            var image = Picture(face, ArtNames.ButtonNormal, catchesPointer: true);
             Text(nav, "Label", tab.ToUpperInvariant(), 28f, UITextAlignment.MiddleCenter, chosen ? UIManager.Accent : Color.White, bold: true);
             var underline = Node(nav, "Underline");
             Place(underline, Bottom, Bottom, 0f, 0f, 256f, 4f);
@@ -200,14 +200,13 @@ public static partial class InterfaceTemplate
         const float height = 20f;
         var o = Node(panel, name);
         Place(o, TopLeft, Left, x, y, width, height);
-        Paint(o, BarBack, catchesPointer: true);
-        Edges(o, UIManager.Accent.WithAlpha(0.5f));
+        Picture(o, ArtNames.BarFrame, catchesPointer: true);
 
         var fill = Node(o, "Fill");
         var fillRect = fill.AddComponent<UIRect>();
         fillRect.SetAnchors(new Vector2(0f, 0f), new Vector2(1f, 1f));
-        fillRect.SizeDelta = Vector2.Zero;
-        Paint(fill, UIManager.Accent);
+        fillRect.SizeDelta = new Vector2(0f, -8f);
+        Picture(fill, ArtNames.BarFill).Color = UIManager.Accent;
 
         var handle = Node(o, "Handle");
         var handleRect = Place(handle, Right, Middle, 0f, 0f, 22f, height + 18f);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tobrin.Engine.Core;
 using Tobrin.Engine.Rendering;
 using Tobrin.Engine.UI;
+using Tobrin.Game.Art;
 
 namespace Tobrin.Game;
 
@@ -19,13 +20,14 @@ public static partial class InterfaceTemplate
     private static readonly Vector2 Bottom = new(0.5f, 0f);
     private static readonly Vector2 BottomRight = new(1f, 0f);
 
-    private static readonly Color PanelFill = new(0.05f, 0.07f, 0.09f, 0.84f);
-    private static readonly Color ButtonFill = new(0.09f, 0.13f, 0.15f, 0.94f);
+    private static readonly Color PanelFill = Color.From255(16, 24, 34, 214);
+    private static readonly Color ButtonFill = Color.From255(26, 58, 62, 240);
+    private static readonly Color WindowTint = new(1f, 1f, 1f, 0.94f);
     private static readonly Color Shade = new(0f, 0f, 0f, 0.6f);
     private static readonly Color BarBack = new(0f, 0f, 0f, 0.6f);
     private static readonly Color Ink = new(0.95f, 0.97f, 0.96f, 1f);
     private static readonly Color SoftInk = new(0.72f, 0.78f, 0.77f, 1f);
-    private static readonly Color MPBlue = Color.From255(92, 156, 255);
+    private static readonly Color MPBlue = Color.From255(70, 118, 244);
     private static readonly Color GemGreen = Color.From255(64, 230, 140);
     private static readonly Color BossRed = Color.From255(214, 52, 64);
 
@@ -125,8 +127,23 @@ public static partial class InterfaceTemplate
         return label;
     }
 
-    /// <summary>A button with a dark face, accent edges and a centred caption (none when <paramref name="caption"/> is null).</summary>
+    /// <summary>A button with the interface's button face and a centred caption (none when <paramref name="caption"/> is null).</summary>
     private static UIButton Button(GameObject parent, string name, string? caption, Vector2 anchor, Vector2 pivot, float x, float y, float width, float height, float fontSize = 32f)
+    {
+        var o = Node(parent, name);
+        Place(o, anchor, pivot, x, y, width, height);
+        Picture(o, ArtNames.ButtonNormal, catchesPointer: true);
+        var button = o.AddComponent<UIButton>();
+        button.Colors = ButtonTints;
+        if (caption is not null)
+        {
+            Text(o, "Label", caption, fontSize, UITextAlignment.MiddleCenter, Ink, bold: true);
+        }
+        return button;
+    }
+
+    /// <summary>A large button of a flat face with accent edges and a caption, for shapes the button picture doesn't suit.</summary>
+    private static UIButton FlatButton(GameObject parent, string name, string caption, Vector2 anchor, Vector2 pivot, float x, float y, float width, float height, float fontSize)
     {
         var o = Node(parent, name);
         Place(o, anchor, pivot, x, y, width, height);
@@ -134,11 +151,42 @@ public static partial class InterfaceTemplate
         var button = o.AddComponent<UIButton>();
         button.Colors = ButtonTints;
         Edges(o, UIManager.Accent);
-        if (caption is not null)
-        {
-            Text(o, "Label", caption, fontSize, UITextAlignment.MiddleCenter, Ink, bold: true);
-        }
+        Text(o, "Label", caption, fontSize, UITextAlignment.MiddleCenter, Ink, bold: true);
         return button;
+    }
+
+    /// <summary>A square button of a flat face with accent edges, showing an icon.</summary>
+    private static UIButton IconButton(GameObject parent, string name, string icon, Vector2 anchor, Vector2 pivot, float x, float y, float size)
+    {
+        var o = Node(parent, name);
+        Place(o, anchor, pivot, x, y, size, size);
+        Paint(o, ButtonFill, catchesPointer: true);
+        var button = o.AddComponent<UIButton>();
+        button.Colors = ButtonTints;
+        Edges(o, UIManager.Accent);
+        var picture = Node(o, "Icon");
+        Fill(picture, size * 0.18f);
+        Picture(picture, icon);
+        return button;
+    }
+
+    /// <summary>A menu window: the interface's framed panel picture, a little translucent.</summary>
+    private static GameObject Window(GameObject parent, float width, float height) => Window(parent, Middle, 0f, width, height);
+
+    private static GameObject Window(GameObject parent, Vector2 anchor, float y, float width, float height)
+    {
+        var o = Node(parent, "Window");
+        Place(o, anchor, anchor, 0f, y, width, height);
+        Picture(o, width * height > 480f * 320f * 1.5f ? ArtNames.PanelLarge : ArtNames.PanelMedium, catchesPointer: true).Color = WindowTint;
+        return o;
+    }
+
+    /// <summary>An image showing one of the game's pictures.</summary>
+    private static UIImage Picture(GameObject o, string sprite, bool catchesPointer = false)
+    {
+        var image = Paint(o, Color.White, catchesPointer);
+        image.Sprite = GameAssets.Sprite(sprite);
+        return image;
     }
 
     /// <summary>

@@ -85,15 +85,15 @@ public static partial class InterfaceTemplate
         WorldMap(Group(root, "MapUI"));
         MapButton(Group(root, "MapUIBack"), "BACK", TopLeft);
         MapButton(Group(root, "MapUIExit"), "EXIT MAP", TopRight);
-        Notice(Group(root, "WarpUI"), "Warp point found", Top, 0f, -220f, 520f);
+        Notice(Group(root, "WarpUI"), "Warp point found", Top, 0f, -360f, 520f);
         Discovery(Group(root, "DiscoveryUI"));
         BattleTutorial(Group(root, "BattleTutorialUI"));
         LevelUp(Group(root, "LevelUpUI"));
         ui.gameoverMenuUI = GameOver(Group(root, "GameoverUI", pause: true, disabledAfterFade: true));
         ui.pauseMenuUI = PauseMenu(Group(root, PauseMenuName, disabledAfterFade: true), ui);
         Cover(Group(root, "Fade"));
-        Notice(Group(root, "SaveUI"), "Game saved", BottomRight, -32f, 32f, 360f);
-        Notice(Group(root, "LoadUI"), "Loading...", BottomRight, -32f, 32f, 360f);
+        Notice(Group(root, "SaveUI"), "Game saved", TopRight, -24f, -140f, 340f);
+        Notice(Group(root, "LoadUI"), "Loading...", TopRight, -24f, -140f, 340f);
         return root;
     }
 }

@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Tobrin.Game.Tests.Interface;
 
-[Collection(KeptServices.Name)]
 public class DifficultyTests
 {
     private static readonly string[] Kinds = ["Movement", "Jump", "Gem", "Tutorial"];

@@ -5,7 +5,6 @@ using Tobrin.Engine.UI;
 
 namespace Tobrin.Game.Tests.Interface;
 
-[Collection(KeptServices.Name)]
 public class FaderTests
 {
     private static (FadeUI Fader, UIGroup Group) Panel(GameHost game, float alpha, bool active = true, bool disabledAfterFade = false, bool pause = false)

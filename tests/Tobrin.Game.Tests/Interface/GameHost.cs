@@ -9,16 +9,6 @@ using Tobrin.Engine.UI;
 namespace Tobrin.Game.Tests.Interface;
 
 /// <summary>
-/// The kept services are single instances behind static fields, so the tests that build them run one
-/// at a time, after the others.
-/// </summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class KeptServices
-{
-    public const string Name = "Kept interface and sound player";
-}
-
-/// <summary>
 /// A headless game opened on a title scene that holds the camera, the interface, the sound player, the
 /// hero with his record and the drawing controller, as the real title does; two plain levels with
 /// drawing targets; and a level that brings its own copies of the kept objects. Settings and saves go to

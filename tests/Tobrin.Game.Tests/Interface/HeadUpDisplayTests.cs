@@ -3,7 +3,6 @@ using Tobrin.Engine.UI;
 
 namespace Tobrin.Game.Tests.Interface;
 
-[Collection(KeptServices.Name)]
 public class HeadUpDisplayTests
 {
     private static readonly Color Teal = new(75f / 255f, 219f / 255f, 183f / 255f, 1f);

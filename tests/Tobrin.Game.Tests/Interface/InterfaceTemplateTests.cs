@@ -4,7 +4,6 @@ using Tobrin.Engine.UI;
 
 namespace Tobrin.Game.Tests.Interface;
 
-[Collection(KeptServices.Name)]
 public class InterfaceTemplateTests
 {
     public static TheoryData<string> Groups => new(InterfaceTemplate.GroupNames);

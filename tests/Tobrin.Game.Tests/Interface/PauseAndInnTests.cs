@@ -3,7 +3,6 @@ using Tobrin.Engine.UI;
 
 namespace Tobrin.Game.Tests.Interface;
 
-[Collection(KeptServices.Name)]
 public class PauseAndInnTests
 {
     private static void StartLevelMusic(GameHost game)

@@ -1,6 +1,5 @@
 namespace Tobrin.Game.Tests.Interface;
 
-[Collection(KeptServices.Name)]
 public class SceneChangeTests
 {
     // Frames at 60 per second: the scene loads in the frame that reaches 4 s of real time after the

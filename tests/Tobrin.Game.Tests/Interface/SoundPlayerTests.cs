@@ -2,7 +2,6 @@ using Tobrin.Engine.UI;
 
 namespace Tobrin.Game.Tests.Interface;
 
-[Collection(KeptServices.Name)]
 public class SoundPlayerTests
 {
     private static readonly string[] Keys = ["masterVolume", "musicVolume", "ambienceVolume", "effectsVolume"];
