@@ -1,5 +1,6 @@
 using Tobrin.Engine.Core;
 using Tobrin.Engine.UI;
+using Tobrin.Game.Sound;
 
 namespace Tobrin.Game;
 
@@ -94,6 +95,17 @@ public static partial class InterfaceTemplate
         Cover(Group(root, "Fade"));
         Notice(Group(root, "SaveUI"), "Game saved", TopRight, -24f, -140f, 340f);
         Notice(Group(root, "LoadUI"), "Loading...", TopRight, -24f, -140f, 340f);
+
+        ui.innSound = GameAssets.Clip(SoundNames.Inn);
+        ui.weaponSound = GameAssets.Clip(SoundNames.WeaponSwap);
+        OpeningSound(root, PauseMenuName, SoundNames.UiSelect);
+        OpeningSound(root, "LevelUpUI", SoundNames.UiSelect);
+        OpeningSound(root, "DiscoveryUI", SoundNames.UiSelect);
+        OpeningSound(root, "Fade", SoundNames.Fade);
+        OpeningSound(root, "SaveUI", SoundNames.Save);
         return root;
     }
+
+    private static void OpeningSound(GameObject root, string group, string clip) =>
+        root.Transform.Find(group)!.GameObject.GetComponent<FadeUI>()!.UIsound = GameAssets.Clip(clip);
 }

@@ -1,6 +1,7 @@
 using Tobrin.Engine.Audio;
 using Tobrin.Engine.Core;
 using Tobrin.Engine.UI;
+using Tobrin.Game.Sound;
 
 namespace Tobrin.Game;
 
@@ -59,6 +60,7 @@ public static class SoundPlayerTemplate
         sound.musicBattleSource = Channel(root, "BattleMusic", loop: true);
         sound.ambienceSource = Channel(root, "Ambience", loop: true);
         sound.effectsSource = Channel(root, "Effects", loop: false);
+        sound.zap = GameAssets.Clip(SoundNames.ResetZap);
         return root;
     }
 

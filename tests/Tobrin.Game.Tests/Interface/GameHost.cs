@@ -78,6 +78,14 @@ internal sealed class GameHost : IDisposable
 
     public bool MainCameraPaused => Camera.Main(World)!.PostProcessing;
 
+    /// <summary>The clips sounding as one-shots on the effects channel, oldest first.</summary>
+    public List<string> Effects()
+    {
+        var voices = new List<AudioVoice>();
+        World.Audio.GetVoices(voices);
+        return voices.Where(v => v.IsOneShot && v.Source == Sound.effectsSource).Select(v => v.Clip.Name).ToList();
+    }
+
     /// <summary>The settings as a fresh read of the file on disk.</summary>
     public Settings StoredSettings() => new(Paths, new Log());
 

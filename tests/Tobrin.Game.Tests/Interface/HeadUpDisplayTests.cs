@@ -96,7 +96,7 @@ public class HeadUpDisplayTests
         Assert.Equal("sword", game.Record.weapon);
         Assert.True(game.Child("WeaponUI/Sword").ActiveSelf);
         Assert.False(game.Child("WeaponUI/Bow").ActiveSelf);
-        Assert.Equal(2, game.Sound.effectsSource!.OneShotCount);
+        Assert.Equal(2, game.Effects().Count(c => c == "swap"));
     }
 
     [Fact]

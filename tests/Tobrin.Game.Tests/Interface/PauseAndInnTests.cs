@@ -35,7 +35,7 @@ public class PauseAndInnTests
         Assert.True(game.MainCameraPaused);
         Assert.All(LevelChannels(game.Sound), c => Assert.True(c.IsPaused));
         Assert.False(game.Sound.effectsSource!.IsPaused);
-        Assert.Equal(1, game.Sound.effectsSource.OneShotCount);
+        Assert.Contains("click", game.Effects());
         Assert.Equal(1f, game.Group(InterfaceTemplate.PauseMenuName).Alpha, 4);
         Assert.True(game.Group(InterfaceTemplate.PauseMenuName).Interactable);
     }
@@ -158,7 +158,7 @@ public class PauseAndInnTests
         game.StepSeconds(0.2f);
         Assert.Equal((50, 20), (record.newHP, record.newMP));
         Assert.True(record.barsNeedUpdating);
-        Assert.Equal(1, game.Sound.effectsSource!.OneShotCount);
+        Assert.Single(game.Effects(), "inn");
         game.Step(12);
         Assert.Equal(0f, game.Group("Fade").Alpha);
         Assert.False(game.World.Audio.ListenerPaused);

@@ -101,7 +101,7 @@ public class SoundPlayerTests
         Assert.All(Keys, key => Assert.Equal(1f, stored.GetFloat(key)));
         Assert.All(Sliders, path => Assert.Equal((1f, "100"), SliderShows(game, path)));
         Assert.Equal(1f, game.World.Audio.ListenerVolume);
-        Assert.Equal(1, game.Sound.effectsSource!.OneShotCount);
+        Assert.Single(game.Effects(), "zap");
     }
 
     [Fact]
