@@ -145,6 +145,7 @@ public class PauseAndInnTests
         game.Step();
 
         var saved = game.StoredRecord();
+        Assert.Equal(rests ? gems - cost : gems, record.Gems);
         Assert.Equal(rests, saved is not null);
         Assert.Equal(rests, game.Group("Fade").Alpha > 0f);
         if (!rests)
