@@ -170,14 +170,27 @@ public sealed class LevelManager : Behaviour
         }
     }
 
-    private void closeGameOver(UIManager? ui)
-    {
-        _ = ui;
-    }
+    private static void closeGameOver(UIManager? ui) => ui?.gameoverMenuUI?.GetComponent<FadeUI>()?.fadeOut();
 
+    // A level without a clip for a channel leaves that channel without one.
     private void handOverClips(soundManager? sound)
     {
-        _ = sound;
+        if (sound is null)
+        {
+            return;
+        }
+        if (sound.musicSource is { } music)
+        {
+            music.Clip = musicSource?.Clip;
+        }
+        if (sound.musicBattleSource is { } battle)
+        {
+            battle.Clip = musicBattleSource?.Clip;
+        }
+        if (sound.ambienceSource is { } ambience)
+        {
+            ambience.Clip = ambienceSource?.Clip;
+        }
     }
 
     private void applyLevelRecords(List<LevelTrigger> records)

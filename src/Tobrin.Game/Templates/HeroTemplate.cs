@@ -42,7 +42,18 @@ public static class HeroTemplate
         hero.Tag = Name;
         hero.Transform.Position = position;
 
-        hero.AddComponent(new playerStats());
+        var record = hero.AddComponent(new playerStats
+        {
+            playerDamage = GameAssets.Clip(SoundNames.Hit),
+            healSound = GameAssets.Clip(SoundNames.Heal),
+            shieldSound = GameAssets.Clip(SoundNames.Shield),
+            levelupSound = GameAssets.Clip(SoundNames.LevelUp),
+            powerupSound = GameAssets.Clip(SoundNames.Heal),
+            lowMP = GameAssets.Clip(SoundNames.LowMp),
+            gemPurchase = GameAssets.Clip(SoundNames.Gem),
+            deathSound = GameAssets.Clip(SoundNames.Death),
+        });
+        PopupTemplates.AssignTo(record);
         hero.AddComponent(new playerMovement { dash = DashTemplate.Value, walkingSound = GameAssets.Clip(SoundNames.Walk) });
 
         var body = hero.AddComponent<Rigidbody2D>();

@@ -12,6 +12,8 @@ public static class KeptObjects
     public static void Bring(World world)
     {
         HeroTemplate.Create(world, System.Numerics.Vector3.Zero);
+        var ui = InterfaceTemplate.Instantiate(world);
+        SoundPlayerTemplate.Instantiate(world, ui);
         CameraTemplate.Create(world);
     }
 }

@@ -125,3 +125,38 @@ public sealed class FogJungleTests
         public int GetHashCode(Vector2 v) => 0;
     }
 }
+
+public sealed class SceneChangeTests
+{
+    [Fact]
+    public void Changing_from_FogJungle_to_itself_with_saving_writes_the_record_and_starts_him_on_the_save_point()
+    {
+        using var rig = new LevelRig(Scenes.FogJungle.SceneName);
+        rig.PlaceOn("2");
+        rig.Stats.lastSaveIndex = "7";
+        rig.Stats.currentLevel = "Somewhere";
+        rig.Stats.Gems = 42;
+        var hero = rig.Hero;
+
+        UIManager.Instance!.changeScene(Scenes.FogJungle.SceneName, false, true);
+        rig.Step();
+
+        // Saved at once, under the destination.
+        var saved = new playerStats();
+        Assert.Equal(Tobrin.Engine.Storage.LoadResult.Loaded, rig.World.SaveFile.Load(UIManager.SaveKey, saved));
+        Assert.Equal("FogJungle", saved.currentLevel);
+        Assert.Equal("7", saved.lastSaveIndex);
+        Assert.Equal(42, saved.Gems);
+        Assert.Equal("2", rig.Stats.positionIndex);
+
+        rig.Host.StepSeconds(4.1f);
+        Assert.Same(hero, rig.Hero);
+        Assert.Equal("7", rig.Stats.positionIndex);
+        var seven = rig.Point("7");
+        Assert.Equal(LevelRig.StandingOn(seven).X, rig.HeroAt.X, 0.05f);
+        Assert.Equal(LevelRig.StandingOn(seven).Y, rig.HeroAt.Y, 0.1f);
+        Assert.Single(rig.World.Roots, o => o.Name == "Player");
+        Assert.Single(rig.World.Roots, o => o.Name == InterfaceTemplate.RootName);
+        Assert.Single(rig.World.Roots, o => o.Name == SoundPlayerTemplate.RootName);
+    }
+}

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Tobrin.Engine.Audio;
 using Tobrin.Engine.Core;
+using Tobrin.Engine.UI;
 using Tobrin.Engine.Physics;
 using Tobrin.Game.Scenes;
 using Tobrin.Game.Templates;
@@ -22,10 +24,12 @@ public sealed class LevelSetUpTests
     /// Starts in the meadow, sets the record up, then goes to the yard: a level with recorded objects,
     /// a shop item, a switchable path and stepping points 1 to 4.
     /// </summary>
-    private static LevelRig EnterYard(Action<playerStats> record, Action<LevelManager>? level = null)
+    private static LevelRig EnterYard(Action<playerStats> record, Action<LevelManager>? level = null, string from = LevelRig.Meadow)
     {
         var scenes = GameScenes.Catalog().Add(Yard, w => BuildYard(w, level));
-        var rig = new LevelRig(scenes: scenes);
+        var rig = new LevelRig(from, scenes: scenes);
+        // The first level's own fades end before the yard's begin.
+        rig.Step(30);
         record(rig.Stats);
         rig.World.LoadScene(Yard);
         rig.Step();
@@ -221,5 +225,80 @@ public sealed class LevelSetUpTests
         Assert.Single(rig.World.Roots, o => o.Name == "Player");
         Assert.Single(rig.World.Roots, o => o.Name == CameraTemplate.Name);
         Assert.Same(camera.GameObject, rig.World.Cameras.Main!.GameObject);
+    }
+
+    [Fact]
+    public void The_sound_player_takes_this_levels_clips_and_a_missing_one_clears_its_channel()
+    {
+        AudioClip? jungleBattle = null;
+        using var rig = EnterYard(
+            s => jungleBattle = soundManager.Instance!.musicBattleSource!.Clip,
+            level =>
+            {
+                var holder = new GameObject("Yard music");
+                level.musicSource = holder.AddComponent(new AudioSource { PlayOnAwake = false, Clip = GameAssets.Clip("music_village") });
+                level.ambienceSource = holder.AddComponent(new AudioSource { PlayOnAwake = false });
+            },
+            from: FogJungle.SceneName);
+
+        var sound = soundManager.Instance!;
+        Assert.Equal("battle_jungle", jungleBattle!.Name);
+        Assert.Equal("music_village", sound.musicSource!.Clip!.Name);
+        Assert.True(sound.musicSource.IsPlaying);
+        Assert.Null(sound.musicBattleSource!.Clip);
+        Assert.Null(sound.ambienceSource!.Clip);
+    }
+
+    [Fact]
+    public void The_title_shows_two_seconds_after_arrival_for_four_seconds_of_real_time()
+    {
+        using var rig = new LevelRig(FogJungle.SceneName);
+        var title = UIManager.Instance!.Transform.Find("LevelTitleUI")!.GameObject;
+        var group = title.GetComponent<UIGroup>()!;
+        Assert.Equal("Fog Jungle", title.GetComponentInChildren<UILabel>(includeInactive: true)!.Text);
+
+        // Real time: a paused game shows it all the same.
+        rig.World.Time.TimeScale = 0f;
+        rig.Host.StepSeconds(1.9f);
+        Assert.Equal(0f, group.Alpha);
+        rig.Host.StepSeconds(1.5f);
+        Assert.Equal(1f, group.Alpha, 0.01f);
+        rig.Host.StepSeconds(4f);
+        Assert.Equal(0f, group.Alpha, 0.01f);
+    }
+
+    [Theory]
+    [InlineData(false, true, "WorldMap", "TobrinToggle,LevelUI,BattleUI,GemstoneContainer,TraversalUI", "MapUIBack,MapUI,MapUIExit")]
+    [InlineData(false, true, Yard, "TobrinToggle,LevelUI,BattleUI,GemstoneContainer,TraversalUI,MapUI", "")]
+    [InlineData(false, false, Yard, "TobrinToggle,LevelUI", "BattleUI,GemstoneContainer,TraversalUI")]
+    [InlineData(true, false, Yard, "TobrinToggle,LevelUI,BattleUI,GemstoneContainer,TraversalUI", "")]
+    public void The_interface_shows_the_groups_of_this_kind_of_level(bool uiActive, bool hideCompletely, string name, string shownOrHidden, string other)
+    {
+        using var rig = EnterYard(_ => { }, level =>
+        {
+            level.uiActive = uiActive;
+            level.uiHideCompletely = hideCompletely;
+            level.levelName = name;
+        });
+        rig.Host.StepSeconds(1f);
+
+        float alpha(string group) => UIManager.Instance!.Transform.Find(group)!.GameObject.GetComponent<UIGroup>()!.Alpha;
+        var groups = shownOrHidden.Split(',');
+        if (hideCompletely)
+        {
+            Assert.All(groups, g => Assert.Equal(0f, alpha(g), 0.01f));
+            if (name == "WorldMap")
+            {
+                Assert.Equal(0f, alpha("MapUIBack"), 0.01f);
+                Assert.Equal(1f, alpha("MapUI"), 0.01f);
+                Assert.Equal(1f, alpha("MapUIExit"), 0.01f);
+            }
+        }
+        else
+        {
+            Assert.All(groups, g => Assert.Equal(1f, alpha(g), 0.01f));
+            Assert.All(other.Split(',', StringSplitOptions.RemoveEmptyEntries), g => Assert.Equal(0f, alpha(g), 0.01f));
+        }
+        Assert.Equal(0f, alpha("VignetteUI"), 0.01f);
     }
 }
