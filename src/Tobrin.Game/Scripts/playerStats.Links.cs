@@ -32,11 +32,25 @@ public sealed partial class playerStats
     private void shakeCamera(float force) => GetComponent<CameraShakeSource>()?.GenerateImpulse(force);
 
     // Opens the level-up window.
-    private static void openLevelUpWindow() => callByName(ui, "levelUp");
+    private static void openLevelUpWindow() => ui?.levelUp();
 
     // Hides every combatant's attack target and switches drawing off (on: brings them back).
-    private static void toggleBattleTargets(bool on) =>
-        callByName(keptInstance("battleManager"), on ? "toggleTargetsOn" : "toggleTargetsOff");
+    private static void toggleBattleTargets(bool on)
+    {
+        var battle = battleManager.Instance;
+        if (!battle.IsAlive())
+        {
+            return;
+        }
+        if (on)
+        {
+            battle!.toggleTargetsOn();
+        }
+        else
+        {
+            battle!.toggleTargetsOff();
+        }
+    }
 
     // The gem's own collection: its sound, one more gem, the display refresh and its removal.
     private static void collectGem(GameObject gem)
@@ -69,13 +83,5 @@ public sealed partial class playerStats
         }
         found.Invoke(target, BindingFlags.DoNotWrapExceptions, null, null, null);
         return true;
-    }
-
-    // The live single instance of one of the game's kept behaviours, found by its class name.
-    private static Behaviour? keptInstance(string className)
-    {
-        var type = typeof(playerStats).Assembly.GetType("Tobrin.Game." + className);
-        var instance = type?.GetField("Instance", BindingFlags.Public | BindingFlags.Static)?.GetValue(null) as Behaviour;
-        return instance.IsAlive() ? instance : null;
     }
 }

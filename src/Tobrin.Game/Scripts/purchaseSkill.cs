@@ -71,7 +71,10 @@ public sealed class purchaseSkill : Behaviour
                 break;
         }
         stats.spendGems(cost);
-        playerStats.callByName(UIManager.Instance.IsAlive() ? UIManager.Instance : null, "updateSkills");
+        if (UIManager.Instance.IsAlive())
+        {
+            UIManager.Instance!.updateSkills();
+        }
     }
 
     private bool isNextLevel(int current) => level is >= 2 and <= 4 && current == level - 1;

@@ -1,0 +1,11 @@
+namespace Tobrin.Game;
+
+/// <summary>The level-up window and the skill panel of the pause menu; their contents come with the menus.</summary>
+public sealed partial class UIManager
+{
+    // Contract: opened by the player record one second after a level-up.
+    public void levelUp() { }
+
+    // Contract: refreshes the skill panel after a skill upgrade.
+    public void updateSkills() { }
+}
