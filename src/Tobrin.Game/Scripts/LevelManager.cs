@@ -347,23 +347,16 @@ internal static class Calls
 }
 
 /// <summary>
-/// The level start's and the camera's link to the battle controller (<c>battleManager</c>): its battle
-/// flag, the level's target groups and the hero, and closing a battle left open. Without a live
-/// battle controller there is no battle.
+/// The level start's and the camera's link to the battle controller: its battle flag, the level's
+/// target groups and the hero, and closing a battle left open. The groups, the hero and the closing
+/// steps are met by name on the controller, so they take part once it has them.
 /// </summary>
 internal static class BattleLink
 {
-    private static readonly Lazy<(Type? Type, FieldInfo? Instance)> controller = new(() =>
-    {
-        var type = typeof(BattleLink).Assembly.GetType("Tobrin.Game.battleManager");
-        return (type, type?.GetField("Instance", BindingFlags.Public | BindingFlags.Static));
-    });
-
-    private static Behaviour? Live =>
-        controller.Value.Instance?.GetValue(null) is Behaviour b && b.IsAlive ? b : null;
+    private static battleManager? Live => battleManager.Instance.IsAlive() ? battleManager.Instance : null;
 
     /// <summary>True while a battle is on.</summary>
-    public static bool BattleIsOn => Live is { } b && read<bool>(b, "battleMode");
+    public static bool BattleIsOn => Live?.battleMode == true;
 
     /// <summary>Gives the controller the level's groups (each only when set) and the hero, and ends an open battle as lost.</summary>
     public static void HandOver(GameObject? movementTargets, GameObject? gemTargets, GameObject? player)
@@ -381,16 +374,13 @@ internal static class BattleLink
             write(b, "gemTargets", gemTargets);
         }
         write(b, "player", player);
-        if (read<bool>(b, "battleMode"))
+        if (b.battleMode)
         {
             Calls.Invoke(b, "endTimer", [typeof(bool)], [false]);
             Calls.Invoke(b, "endSwarm", Type.EmptyTypes, []);
             Calls.Invoke(b, "endBattle", [typeof(bool)], [false]);
         }
     }
-
-    private static T? read<T>(object target, string field) =>
-        target.GetType().GetField(field, BindingFlags.Instance | BindingFlags.Public)?.GetValue(target) is T value ? value : default;
 
     private static void write(object target, string field, object? value) =>
         target.GetType().GetField(field, BindingFlags.Instance | BindingFlags.Public)?.SetValue(target, value);

@@ -82,6 +82,27 @@ public sealed class CameraTests
         Assert.Equal(roots, rig.World.Roots.Count);
     }
 
+    [Fact]
+    public void In_a_battle_the_pin_holds_the_view_where_the_hero_stood_until_he_is_followed_again()
+    {
+        using var rig = new LevelRig();
+        var battle = rig.World.CreateObject("Battle").AddComponent<battleManager>();
+        battleManager.Instance = battle;
+        battle.battleMode = true;
+        rig.PlaceOn("2");
+        var stood = rig.Hero.Transform.Find("PlayerSprite")!.Position;
+
+        CameraController.Instance!.fixCamera(rig.Hero);
+        rig.Movement.movePlayer(rig.Points("2", "4"));
+        rig.Step(60);
+
+        Assert.Equal(stood, Rig.Follow!.Position);
+        Assert.NotSame(rig.Hero.Transform.Find("PlayerSprite"), Rig.Follow);
+        CameraController.Instance.followTarget(rig.Hero);
+        Assert.Same(rig.Hero.Transform.Find("PlayerSprite"), Rig.Follow);
+        battleManager.Instance = null;
+    }
+
     [Theory]
     [InlineData(0f)]
     [InlineData(1f)]
