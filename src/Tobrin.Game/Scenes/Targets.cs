@@ -37,7 +37,7 @@ public static class TargetTemplates
         gem.Transform.Position = new Vector3(at, 0f);
         gem.Transform.LocalScale = new Vector3(NormalSize);
         gem.AddComponent(Zone());
-        gem.AddComponent(new SpriteRenderer { Sprite = GameAssets.Sprite(ArtNames.Gem), Size = new Vector2(0.9f, 0.9f), SortingOrder = 12 });
+        gem.AddComponent(new SpriteRenderer { Sprite = GameAssets.Sprite(ArtNames.Gem), Size = new Vector2(0.55f, 0.55f), SortingOrder = 12 });
         return gem;
     }
 
