@@ -198,7 +198,20 @@ public static class FogJungle
         var ground = world.CreateObject("Ground");
         foreach (var (from, to, height) in flats)
         {
-            GroundPieces.Flat(world, ground.Transform, from, to, height);
+            // The earth of a stretch reaches under the slopes that climb away from it.
+            float? earthFrom = null, earthTo = null;
+            foreach (var (x0, h0, x1, h1) in slopes)
+            {
+                if (x0 == to && h1 > h0)
+                {
+                    earthTo = x1;
+                }
+                if (x1 == from && h0 > h1)
+                {
+                    earthFrom = x0;
+                }
+            }
+            GroundPieces.Flat(world, ground.Transform, from, to, height, earthFrom, earthTo);
         }
         foreach (var (x0, h0, x1, h1) in slopes)
         {

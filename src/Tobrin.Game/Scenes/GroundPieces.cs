@@ -21,11 +21,19 @@ public static class GroundPieces
     private const int TopOrder = -10;
     private const int FillOrder = -12;
 
-    public static GameObject Flat(World world, Transform parent, float from, float to, float height)
+    /// <summary>
+    /// A level stretch from <paramref name="from"/> to <paramref name="to"/>; its earth may reach further
+    /// sideways (<paramref name="earthFrom"/> to <paramref name="earthTo"/>), under a slope that climbs from it.
+    /// </summary>
+    public static GameObject Flat(World world, Transform parent, float from, float to, float height, float? earthFrom = null, float? earthTo = null)
     {
         var piece = world.CreateObject("Flat", parent);
-        piece.Transform.Position = new Vector3((from + to) / 2f, height, 0f);
-        Block(world, piece, to - from, 0f);
+        var middle = (from + to) / 2f;
+        piece.Transform.Position = new Vector3(middle, height, 0f);
+        Block(world, piece, to - from);
+        var left = earthFrom ?? from;
+        var right = earthTo ?? to;
+        Earth(world, piece, (left + right) / 2f - middle, right - left + 0.2f, FillRows);
         return piece;
     }
 
@@ -38,8 +46,10 @@ public static class GroundPieces
         var middle = (from + to) / 2f;
         piece.Transform.Position = new Vector3(middle, 0f);
         piece.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle);
-        // A little longer in the picture than in the block, so it meets the stretches on either side.
+        // A little longer in the picture than in the block, so it meets the stretches on either side;
+        // the earth of the lower stretch reaches under it, so one row of its own fills the wedge.
         Block(world, piece, along.Length(), 0.6f);
+        Earth(world, piece, 0f, along.Length() + 0.8f, 1);
         return piece;
     }
 
@@ -71,8 +81,8 @@ public static class GroundPieces
         return stream;
     }
 
-    // The solid block under a piece's walkable line (the piece's own x axis), and its pictures.
-    private static void Block(World world, GameObject piece, float width, float overhang)
+    // The solid block under a piece's walkable line (the piece's own x axis) and its grassy top.
+    private static void Block(World world, GameObject piece, float width, float overhang = 0f)
     {
         piece.AddComponent(new BoxCollider2D { Size = new Vector2(width, Depth), Offset = new Vector2(0f, -Depth / 2f) });
         var top = world.CreateObject("Top", piece.Transform);
@@ -84,15 +94,22 @@ public static class GroundPieces
             TileWidth = width + overhang,
             SortingOrder = TopOrder,
         });
-        for (var row = 0; row < FillRows; row++)
+    }
+
+    // Rows of earth under the top strip, darker the deeper they lie.
+    private static void Earth(World world, GameObject piece, float centre, float width, int rows)
+    {
+        for (var row = 0; row < rows; row++)
         {
-            var fill = world.CreateObject("Fill", piece.Transform);
-            fill.Transform.LocalPosition = new Vector3(0f, ArtNames.GroundSurfaceDepth - 1.5f - row, 0.1f);
+            var shade = 1f - 0.09f * row;
+            var fill = world.CreateObject("Earth", piece.Transform);
+            fill.Transform.LocalPosition = new Vector3(centre, ArtNames.GroundSurfaceDepth - 1.5f - row, 0.1f);
             fill.AddComponent(new SpriteRenderer
             {
                 Sprite = GameAssets.Sprite(ArtNames.GroundFill(ArtRegion.Jungle)),
                 TileX = true,
-                TileWidth = width + overhang + 0.2f,
+                TileWidth = width,
+                Color = new Color(shade, shade * 0.97f, shade * 0.95f),
                 SortingOrder = FillOrder,
             });
         }

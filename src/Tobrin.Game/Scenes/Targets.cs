@@ -16,11 +16,14 @@ public static class TargetTemplates
     /// <summary>The scale of a target at the "normal" difficulty.</summary>
     public const float NormalSize = 0.4f;
 
+    /// <summary>How much larger than its target's zone an orb's picture is drawn.</summary>
+    private const float PictureScale = 2.3f;
+
     /// <summary>
-    /// The zone of a target, one unit across like its picture and deep enough along the view that the
-    /// trail, which runs in front of the scene, meets it at every difficulty's scale.
+    /// The zone of a target, two units across before the difficulty's scale (0.8 at "normal") and deep
+    /// enough along the view that the trail, which runs in front of the scene, meets it at every scale.
     /// </summary>
-    public static TriggerZone3D Zone() => new() { Shape = ZoneShape.Box, Size = new Vector3(1f, 1f, 60f), IsTrigger = true };
+    public static TriggerZone3D Zone() => new() { Shape = ZoneShape.Box, Size = new Vector3(2f, 2f, 60f), IsTrigger = true };
 
     /// <summary>A glowing numbered orb tagged "Movement", under <paramref name="parent"/>.</summary>
     public static GameObject SteppingPoint(World world, Transform parent, int number, Vector2 at) =>
@@ -37,7 +40,7 @@ public static class TargetTemplates
         gem.Transform.Position = new Vector3(at, 0f);
         gem.Transform.LocalScale = new Vector3(NormalSize);
         gem.AddComponent(Zone());
-        gem.AddComponent(new SpriteRenderer { Sprite = GameAssets.Sprite(ArtNames.Gem), Size = new Vector2(0.55f, 0.55f), SortingOrder = 12 });
+        gem.AddComponent(new SpriteRenderer { Sprite = GameAssets.Sprite(ArtNames.Gem), Size = new Vector2(0.75f, 0.75f), SortingOrder = 12 });
         return gem;
     }
 
@@ -49,10 +52,14 @@ public static class TargetTemplates
         orb.Transform.Position = new Vector3(at, 0f);
         orb.Transform.LocalScale = new Vector3(NormalSize);
         orb.AddComponent(Zone());
-        orb.AddComponent(new SpriteRenderer { Sprite = GameAssets.Sprite(sprite), SortingOrder = 10 });
-        var text = world.CreateObject("Number", orb.Transform);
+        // The glow reaches a little past the zone, so the orb reads well from afar.
+        var glow = world.CreateObject("Orb", orb.Transform);
+        glow.Transform.LocalScale = new Vector3(PictureScale);
+        // In front of the hero, a little see-through, so the point he stands on still shows.
+        glow.AddComponent(new SpriteRenderer { Sprite = GameAssets.Sprite(sprite), Color = new Color(1f, 1f, 1f, 0.88f), SortingOrder = 25 });
+        var text = world.CreateObject("Number", glow.Transform);
         text.Transform.LocalPosition = new Vector3(0f, 0f, -0.1f);
-        text.AddComponent(new TextLabel { Text = "<b>" + name + "</b>", FontSize = 0.62f, FaceColor = label, SortingOrder = 11 });
+        text.AddComponent(new TextLabel { Text = "<b>" + name + "</b>", FontSize = 0.36f, FaceColor = label, SortingOrder = 26 });
         return orb;
     }
 }

@@ -21,7 +21,7 @@ public static class HeroTemplate
     public const string Name = "Player";
 
     /// <summary>How high a stepping point's centre hovers above the walkable ground.</summary>
-    public const float OrbHover = 0.5f;
+    public const float OrbHover = 0.6f;
 
     /// <summary>From the hero's position down to the soles of his feet.</summary>
     public const float FootDepth = playerMovement.StandHeight + OrbHover;

@@ -21,7 +21,7 @@ public sealed class FogJungleTests
         Assert.Equal(numbers.Distinct().Count(), numbers.Count);
         foreach (var point in points)
         {
-            Assert.NotNull(point.GetComponent<SpriteRenderer>()!.Sprite);
+            Assert.NotNull(point.GetComponentInChildren<SpriteRenderer>()!.Sprite);
             Assert.Equal(point.Name, Assert.IsType<TextLabel>(point.GetComponentInChildren<TextLabel>()).Text.Replace("<b>", "").Replace("</b>", ""));
         }
 
