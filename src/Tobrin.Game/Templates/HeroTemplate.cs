@@ -14,20 +14,24 @@ namespace Tobrin.Game.Templates;
 /// The hero object, named and tagged "Player": his record, his movement, a dynamic body with a
 /// rounded foot, the camera-shake source, the animator with his pose flags, and the children the
 /// game finds by name. His position is 1.5 units above the stepping point he stands on; the stepping
-/// points hover <see cref="OrbHover"/> above the ground, so his feet are that much lower again.
+/// points rest <see cref="OrbHover"/> above the ground, so his feet are that much lower again and his
+/// position falls on his chest, where a circle drawn around him is centred.
 /// </summary>
 public static class HeroTemplate
 {
     public const string Name = "Player";
 
-    /// <summary>How high a stepping point's centre hovers above the walkable ground.</summary>
-    public const float OrbHover = 0.6f;
+    /// <summary>How high a stepping point's centre lies above the walkable ground.</summary>
+    public const float OrbHover = 0.2f;
+
+    /// <summary>The hero is drawn a little larger than his pictures' own size.</summary>
+    public const float SpriteScale = 1.2f;
 
     /// <summary>From the hero's position down to the soles of his feet.</summary>
     public const float FootDepth = playerMovement.StandHeight + OrbHover;
 
-    /// <summary>The middle of his body, below his position.</summary>
-    public const float BodyCentre = 1.05f;
+    /// <summary>The middle of his picture, below his position; the feet are 0.95 of a picture unit under it.</summary>
+    public const float BodyCentre = FootDepth - 0.95f * SpriteScale;
 
     /// <summary>The eight pose flags of his animator.</summary>
     public static readonly IReadOnlyList<string> PoseFlags =
@@ -63,7 +67,7 @@ public static class HeroTemplate
         body.Mass = 1f;
         // A round foot rides over seams and small steps; the box above it is his body.
         hero.AddComponent(new CircleCollider2D { Radius = FootRadius, Offset = new Vector2(0f, -FootDepth + FootRadius) });
-        hero.AddComponent(new BoxCollider2D { Size = new Vector2(0.6f, 1.3f), Offset = new Vector2(0f, -BodyCentre + 0.1f) });
+        hero.AddComponent(new BoxCollider2D { Size = new Vector2(0.7f, 1.7f), Offset = new Vector2(0f, -BodyCentre + 0.1f) });
         hero.AddComponent<HeroFooting>();
 
         hero.AddComponent(new CameraShakeSource { Amplitude = 0.15f, Duration = 0.3f });
@@ -71,16 +75,18 @@ public static class HeroTemplate
 
         var sprite = world.CreateObject("PlayerSprite", hero.Transform);
         sprite.Transform.LocalPosition = new Vector3(0f, -BodyCentre, 0f);
+        sprite.Transform.LocalScale = new Vector3(SpriteScale);
         sprite.AddComponent(new SpriteRenderer { Sprite = GameAssets.Sprite(ArtNames.HeroIdle), SortingOrder = 20 });
         sprite.AddComponent<HeroPoses>();
 
         world.CreateObject("Popups", hero.Transform);
 
-        var poison = Marker(world, hero, "Poison", ArtNames.PoisonBubbles, new Vector3(0f, -0.6f, 0f), 22);
+        var poison = Marker(world, hero, "Poison", ArtNames.PoisonBubbles, new Vector3(0f, 0f, 0f), 22);
         poison.SetActive(false);
-        var stun = Marker(world, hero, "Stun", ArtNames.StunStars, new Vector3(0f, 0.15f, 0f), 22);
+        var stun = Marker(world, hero, "Stun", ArtNames.StunStars, new Vector3(0f, 0.75f, 0f), 22);
         stun.SetActive(false);
         var shield = Marker(world, hero, "Shield", ArtNames.Shield, new Vector3(0f, -BodyCentre, 0f), 23);
+        shield.Transform.LocalScale = new Vector3(SpriteScale);
         shield.SetActive(false);
         var heal = Marker(world, hero, "Heal", ArtNames.Heal, new Vector3(0f, -BodyCentre, 0f), 21);
         heal.SetActive(false);
