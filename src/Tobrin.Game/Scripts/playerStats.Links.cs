@@ -1,5 +1,3 @@
-using System.Collections.Concurrent;
-using System.Reflection;
 using Tobrin.Engine.Audio;
 using Tobrin.Engine.Cameras;
 using Tobrin.Engine.Core;
@@ -9,8 +7,6 @@ namespace Tobrin.Game;
 /// <summary>The record's calls into the interface, the sound player, the camera, the battle and the gems.</summary>
 public sealed partial class playerStats
 {
-    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> methodsByName = new();
-
     private static UIManager? ui => UIManager.Instance.IsAlive() ? UIManager.Instance : null;
 
     private static void play(AudioClip? clip)
@@ -53,35 +49,5 @@ public sealed partial class playerStats
     }
 
     // The gem's own collection: its sound, one more gem, the display refresh and its removal.
-    private static void collectGem(GameObject gem)
-    {
-        foreach (var component in gem.Components)
-        {
-            if (component is Behaviour behaviour && behaviour.IsAlive && callByName(behaviour, "collectGem"))
-            {
-                return;
-            }
-        }
-    }
-
-    /// <summary>
-    /// Calls a parameterless method of <paramref name="target"/> by its name, as the engine's delayed
-    /// calls do; false when there is no target or it has no such method. An exception in the method
-    /// ends the caller as a direct call would.
-    /// </summary>
-    internal static bool callByName(object? target, string method)
-    {
-        if (target is null)
-        {
-            return false;
-        }
-        var found = methodsByName.GetOrAdd((target.GetType(), method), static key =>
-            key.Item1.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes));
-        if (found is null)
-        {
-            return false;
-        }
-        found.Invoke(target, BindingFlags.DoNotWrapExceptions, null, null, null);
-        return true;
-    }
+    private static void collectGem(GameObject gem) => gem.GetComponent<GemController>()?.collectGem();
 }
