@@ -3,18 +3,6 @@ using Tobrin.Engine.Rendering;
 
 namespace Tobrin.Game.Tests.Player;
 
-/// <summary>A gem that notes when it was collected and removes itself, as the game's gems do.</summary>
-public sealed class NotingGem : Behaviour
-{
-    public List<(string, double)>? collected;
-
-    public void collectGem()
-    {
-        collected!.Add((Name, World.Time.RealTime));
-        World.Destroy(GameObject);
-    }
-}
-
 [Collection(KeptRecordCollection.Name)]
 public class ProgressTests
 {
@@ -62,11 +50,10 @@ public class ProgressTests
     public void Gems_are_collected_one_every_0_2_s_of_real_time_from_a_copy_of_the_list_skipping_gone_ones()
     {
         using var rig = new HeroRig();
-        var collected = new List<(string Name, double At)>();
         GameObject Gem(string name)
         {
             var gem = rig.World.CreateObject(name);
-            gem.AddComponent<NotingGem>().collected = collected;
+            gem.AddComponent<GemController>();
             return gem;
         }
         var a = Gem("a");
@@ -78,10 +65,20 @@ public class ProgressTests
 
         rig.Stats.addGems(touched);
         touched.Clear();
-        rig.StepSeconds(1f);
+        var collected = new List<(int Gems, double At)> { (rig.Stats.Gems, 0.0) };
+        for (var frame = 0; frame < 60; frame++)
+        {
+            rig.Host.Step();
+            if (rig.Stats.Gems != collected[^1].Gems)
+            {
+                collected.Add((rig.Stats.Gems, rig.World.Time.RealTime - start));
+            }
+        }
 
-        Assert.Equal(new[] { "a", "b", "c" }, collected.Select(g => g.Name));
-        var after = collected.Select(g => g.At - start).ToArray();
+        // The first gem comes at once, the repeat of "a" is skipped (it is gone), then one every 0.2 s.
+        Assert.Equal(new[] { 1, 2, 3 }, collected.Select(g => g.Gems));
+        Assert.All(new[] { a, b, c }, g => Assert.False(g.IsAlive));
+        var after = collected.Select(g => g.At).ToArray();
         Assert.Equal(0.0, after[0]);
         Assert.InRange(after[1], 0.2, 0.2 + rig.Host.FrameTime + 1e-6);
         Assert.InRange(after[2] - after[1], 0.2 - 1e-6, 0.2 + rig.Host.FrameTime + 1e-6);
