@@ -4,6 +4,7 @@ using Tobrin.Engine.Core;
 using Tobrin.Engine.Physics;
 using Tobrin.Engine.Rendering;
 using Tobrin.Game.Art;
+using Tobrin.Game.Sound;
 
 namespace Tobrin.Game.Scenes;
 
@@ -40,6 +41,8 @@ public static class TargetTemplates
         gem.Transform.Position = new Vector3(at, 0f);
         gem.Transform.LocalScale = new Vector3(NormalSize);
         gem.AddComponent(Zone());
+        gem.AddComponent<animateOrb>();
+        gem.AddComponent(new GemController { gem = GameAssets.Clip(SoundNames.Gem) });
         gem.AddComponent(new SpriteRenderer { Sprite = GameAssets.Sprite(ArtNames.Gem), Size = new Vector2(0.75f, 0.75f), SortingOrder = 12 });
         return gem;
     }
@@ -52,6 +55,7 @@ public static class TargetTemplates
         orb.Transform.Position = new Vector3(at, 0f);
         orb.Transform.LocalScale = new Vector3(NormalSize);
         orb.AddComponent(Zone());
+        orb.AddComponent<animateOrb>();
         // The glow reaches a little past the zone, so the orb reads well from afar.
         var glow = world.CreateObject("Orb", orb.Transform);
         glow.Transform.LocalScale = new Vector3(PictureScale);

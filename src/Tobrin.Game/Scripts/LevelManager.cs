@@ -236,7 +236,7 @@ public sealed class LevelManager : Behaviour
                 ui.fadeIn("MapUI");
                 ui.fadeOut("MapUIBack");
                 ui.fadeIn("MapUIExit");
-                playerStats.callByName(ui, "resetMap");
+                Calls.Invoke(ui, "resetMap", Type.EmptyTypes, []);
             }
         }
         else
@@ -273,9 +273,9 @@ public sealed class LevelManager : Behaviour
         }
         var canvas = symmetryParent.Transform.Find("Canvas");
         canvas?.Find("Give Up")?.GameObject.GetComponent<UIButton>()?.OnClick.AddListener(
-            () => playerStats.callByName(sketchManager.Instance, "giveupSymmetry"));
+            () => Calls.Invoke(sketchManager.Instance, "giveupSymmetry", Type.EmptyTypes, []));
         canvas?.Find("Hint")?.GameObject.GetComponent<UIButton>()?.OnClick.AddListener(
-            () => playerStats.callByName(sketchManager.Instance, "hintSymmetry"));
+            () => Calls.Invoke(sketchManager.Instance, "hintSymmetry", Type.EmptyTypes, []));
         Calls.Invoke(drawing, "loadSymmetry", [typeof(GameObject), typeof(string), typeof(string)], [symmetryParent, symmetryType, symmetryDestination]);
     }
 
@@ -315,7 +315,7 @@ public sealed class LevelManager : Behaviour
     {
         foreach (var component in target.Components)
         {
-            if (component.IsAlive && playerStats.callByName(component, method))
+            if (component.IsAlive && Calls.Invoke(component, method, Type.EmptyTypes, []))
             {
                 return;
             }
@@ -336,7 +336,7 @@ internal static class Calls
             return false;
         }
         var found = methods.GetOrAdd((target.GetType(), method, parameters.Length), key =>
-            key.Item1.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.Public, parameters));
+            key.Item1.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, parameters));
         if (found is null)
         {
             return false;

@@ -9,9 +9,14 @@ namespace Tobrin.Game.Templates;
 /// </summary>
 public static class KeptObjects
 {
+    public const string DrawingControllerName = "SketchManager";
+
+    private static readonly Lazy<GameObject> drawingController = new(() => DrawingTemplates.DrawingController(GameAssets.Art));
+
     public static void Bring(World world)
     {
         HeroTemplate.Create(world, System.Numerics.Vector3.Zero);
+        world.Instantiate(drawingController.Value).Name = DrawingControllerName;
         var ui = InterfaceTemplate.Instantiate(world);
         SoundPlayerTemplate.Instantiate(world, ui);
         CameraTemplate.Create(world);
