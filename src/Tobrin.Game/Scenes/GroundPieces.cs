@@ -68,10 +68,10 @@ public static class GroundPieces
             deep.Transform.LocalPosition = new Vector3(0f, -1.1f - row, 0.5f);
             deep.AddComponent(new SpriteRenderer
             {
-                Sprite = GameAssets.Sprite(ArtNames.GroundFill(ArtRegion.Water)),
+                Sprite = GameAssets.Sprite(ArtNames.GroundFill(ArtRegion.Jungle)),
                 TileX = true,
                 TileWidth = width,
-                Color = new Color(0.55f, 0.7f, 0.75f),
+                Color = new Color(0.22f, 0.36f, 0.42f),
                 SortingOrder = FillOrder - 3,
             });
         }
