@@ -105,7 +105,7 @@ public sealed partial class CameraController : Behaviour
     /// <summary>In a battle, holds the view where the hero stands now, while he dashes to and fro.</summary>
     public void fixCamera(GameObject player)
     {
-        if (vCam is null || !BattleLink.BattleIsOn)
+        if (vCam is null || battleManager.Instance?.IsAlive != true || !battleManager.Instance.battleMode)
         {
             return;
         }

@@ -1,5 +1,3 @@
-using System.Collections.Concurrent;
-using System.Reflection;
 using Tobrin.Engine.Audio;
 using Tobrin.Engine.Core;
 using Tobrin.Engine.Physics;
@@ -148,7 +146,7 @@ public sealed class LevelManager : Behaviour
         }
 
         // 16. The battle controller.
-        BattleLink.HandOver(movementTargets, gemTargets, player);
+        handOverToBattle();
 
         // 17. The stored drawing difficulty.
         ui?.changeDifficulty(World.Settings.GetString("drawingDifficulty", "normal"));
@@ -206,7 +204,7 @@ public sealed class LevelManager : Behaviour
                 case "chest":
                     if (directChild(triggers, levelRecord.trigger) is { } chest)
                     {
-                        callOnComponents(chest, "openChestAlready");
+                        chest.GetComponent<triggerChest>()?.openChestAlready();
                     }
                     break;
                 case "item":
@@ -236,7 +234,7 @@ public sealed class LevelManager : Behaviour
                 ui.fadeIn("MapUI");
                 ui.fadeOut("MapUIBack");
                 ui.fadeIn("MapUIExit");
-                Calls.Invoke(ui, "resetMap", Type.EmptyTypes, []);
+                ui.resetMap();
             }
         }
         else
@@ -273,10 +271,10 @@ public sealed class LevelManager : Behaviour
         }
         var canvas = symmetryParent.Transform.Find("Canvas");
         canvas?.Find("Give Up")?.GameObject.GetComponent<UIButton>()?.OnClick.AddListener(
-            () => Calls.Invoke(sketchManager.Instance, "giveupSymmetry", Type.EmptyTypes, []));
+            () => sketchManager.Instance?.giveupSymmetry());
         canvas?.Find("Hint")?.GameObject.GetComponent<UIButton>()?.OnClick.AddListener(
-            () => Calls.Invoke(sketchManager.Instance, "hintSymmetry", Type.EmptyTypes, []));
-        Calls.Invoke(drawing, "loadSymmetry", [typeof(GameObject), typeof(string), typeof(string)], [symmetryParent, symmetryType, symmetryDestination]);
+            () => sketchManager.Instance?.hintSymmetry());
+        drawing.loadSymmetry(symmetryParent, symmetryType, symmetryDestination);
     }
 
     // In real time, so the title shows over a paused game too.
@@ -311,77 +309,28 @@ public sealed class LevelManager : Behaviour
         return null;
     }
 
-    private static void callOnComponents(GameObject target, string method)
+    /// <summary>Gives the battle controller the level's groups (each only when set) and the hero, and ends a battle left open as lost.</summary>
+    private void handOverToBattle()
     {
-        foreach (var component in target.Components)
-        {
-            if (component.IsAlive && Calls.Invoke(component, method, Type.EmptyTypes, []))
-            {
-                return;
-            }
-        }
-    }
-}
-
-/// <summary>Calls into kept services by method name, for operations that take arguments.</summary>
-internal static class Calls
-{
-    private static readonly ConcurrentDictionary<(Type, string, int), MethodInfo?> methods = new();
-
-    /// <summary>Calls the named method with these parameter types; false when the target lacks it.</summary>
-    public static bool Invoke(object? target, string method, Type[] parameters, object?[] arguments)
-    {
-        if (target is null)
-        {
-            return false;
-        }
-        var found = methods.GetOrAdd((target.GetType(), method, parameters.Length), key =>
-            key.Item1.GetMethod(key.Item2, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, parameters));
-        if (found is null)
-        {
-            return false;
-        }
-        found.Invoke(target, BindingFlags.DoNotWrapExceptions, null, arguments, null);
-        return true;
-    }
-}
-
-/// <summary>
-/// The level start's and the camera's link to the battle controller: its battle flag, the level's
-/// target groups and the hero, and closing a battle left open. The groups, the hero and the closing
-/// steps are met by name on the controller, so they take part once it has them.
-/// </summary>
-internal static class BattleLink
-{
-    private static battleManager? Live => battleManager.Instance.IsAlive() ? battleManager.Instance : null;
-
-    /// <summary>True while a battle is on.</summary>
-    public static bool BattleIsOn => Live?.battleMode == true;
-
-    /// <summary>Gives the controller the level's groups (each only when set) and the hero, and ends an open battle as lost.</summary>
-    public static void HandOver(GameObject? movementTargets, GameObject? gemTargets, GameObject? player)
-    {
-        if (Live is not { } b)
+        var battle = battleManager.Instance;
+        if (!battle.IsAlive())
         {
             return;
         }
         if (movementTargets is not null)
         {
-            write(b, "movementTargets", movementTargets);
+            battle!.movementTargets = movementTargets;
         }
         if (gemTargets is not null)
         {
-            write(b, "gemTargets", gemTargets);
+            battle!.gemTargets = gemTargets;
         }
-        write(b, "player", player);
-        if (b.battleMode)
+        battle!.player = player;
+        if (battle.battleMode)
         {
-            Calls.Invoke(b, "endTimer", [typeof(bool)], [false]);
-            Calls.Invoke(b, "endSwarm", Type.EmptyTypes, []);
-            Calls.Invoke(b, "endBattle", [typeof(bool)], [false]);
+            battle.endTimer(false);
+            battle.endSwarm();
+            battle.endBattle(false);
         }
     }
-
-    private static void write(object target, string field, object? value) =>
-        target.GetType().GetField(field, BindingFlags.Instance | BindingFlags.Public)?.SetValue(target, value);
 }

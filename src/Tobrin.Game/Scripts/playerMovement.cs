@@ -149,7 +149,7 @@ public sealed partial class playerMovement : Behaviour
             // An enemy gone meanwhile gets nothing, and there is no puff.
             if (thisEnemy.IsAlive())
             {
-                EnemyLink.TakeDamage(thisEnemy!, type, damage, attackAccuracy, attackSpeed);
+                thisEnemy!.GetComponent<EnemyController>()?.takeDamage(type, damage, attackAccuracy, attackSpeed);
                 makeDash(turnedAround);
             }
         }
@@ -377,7 +377,15 @@ public sealed partial class playerMovement : Behaviour
         if (arrow is not null)
         {
             var shot = Instantiate(arrow, Transform);
-            EnemyLink.AimArrow(shot, enemy, attackDamage, attackType, accuracy, speed);
+            var flight = shot.GetComponentInChildren<Fireball>(includeInactive: true);
+            if (flight is not null)
+            {
+                flight.target = enemy;
+                flight.damage = attackDamage;
+                flight.damageType = attackType;
+                flight.attackAccuracy = accuracy;
+                flight.attackSpeed = speed;
+            }
         }
         state = "attackingBow";
         animator?.SetBool("attackingBow", true);

@@ -76,10 +76,10 @@ internal sealed class LevelRig : IDisposable
 }
 
 /// <summary>An enemy stand-in that notes each blow it takes and where the hero was then.</summary>
-internal sealed class BlowCatcher : Behaviour
+internal sealed class BlowCatcher : EnemyController
 {
     public readonly List<(string Type, int Damage, float Accuracy, float Speed, float HeroX, long Frame)> Blows = new();
 
-    public void takeDamage(string type, int damage, float accuracy, float speed) =>
+    public override void takeDamage(string type, int damage, float accuracy, float speed) =>
         Blows.Add((type, damage, accuracy, speed, playerStats.Instance!.GameObject.Transform.Position.X, Time.FrameCount));
 }

@@ -13,11 +13,11 @@ public sealed class LevelSetUpTests
     private const string Yard = "Yard";
 
     /// <summary>A chest stand-in that counts how often it is shown opened.</summary>
-    private sealed class ChestCatcher : Behaviour
+    private sealed class ChestCatcher : triggerChest
     {
         public int Opened;
 
-        public void openChestAlready() => Opened++;
+        public override void openChestAlready() => Opened++;
     }
 
     /// <summary>

@@ -1,6 +1,6 @@
 namespace Tobrin.Game;
 
-/// <summary>The level-up window and the skill panel of the pause menu; their contents come with the menus.</summary>
+/// <summary>The level-up window, the skill panel and the world map; their contents come with the menus.</summary>
 public sealed partial class UIManager
 {
     // Contract: opened by the player record one second after a level-up.
@@ -8,4 +8,7 @@ public sealed partial class UIManager
 
     // Contract: refreshes the skill panel after a skill upgrade.
     public void updateSkills() { }
+
+    // Contract: shows the world map whole again, its regions zoomed out.
+    public void resetMap() { }
 }
