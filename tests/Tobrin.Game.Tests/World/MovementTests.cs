@@ -334,6 +334,24 @@ public sealed class MovementTests
     }
 
     [Fact]
+    public void The_bow_hands_its_attack_to_the_arrow_it_shoots_under_the_hero()
+    {
+        using var rig = new LevelRig();
+        rig.PlaceOn("1");
+        var arrowTemplate = new GameObject("arrow");
+        arrowTemplate.AddComponent<Fireball>();
+        rig.Movement.arrow = arrowTemplate;
+        var enemy = rig.World.CreateObject("Enemy");
+        enemy.Transform.Position = rig.HeroAt + new Vector3(6f, 0f, 0f);
+
+        rig.Movement.attackBow(enemy, "critical", 23, 0.75f, 9f);
+
+        var shot = rig.Movement.Transform.Find("arrow(Clone)")!.GameObject.GetComponent<Fireball>()!;
+        Assert.Equal((enemy, 23, "critical", 0.75f, 9f), (shot.target, shot.damage, shot.damageType, shot.attackAccuracy, shot.attackSpeed));
+        Assert.Equal("right", rig.Movement.facing);
+    }
+
+    [Fact]
     public void ResetPlayer_clears_the_walk_the_dash_and_the_poison_and_stun_flags()
     {
         using var rig = new LevelRig();
