@@ -1,0 +1,89 @@
+using Raylib_cs;
+using Tobrin.Engine.Audio;
+using Tobrin.Engine.Core;
+
+namespace Tobrin.Desktop.Audio;
+
+/// <summary>
+/// Plays the world's sound through the sound device: every frame the voices of the audio model go
+/// to the mixer, and the mixer fills raylib's stream (mono, 32-bit float, 44.1 kHz) a block at a
+/// time, two blocks ahead. Without a sound device, or with <c>--mute</c>, it plays nothing and says
+/// so once in the log.
+/// </summary>
+internal sealed unsafe class SoundOutput : IDisposable
+{
+    /// <summary>Samples per block of the stream: about 46 ms; two are queued, so a frame may take 90 ms without a gap.</summary>
+    public const int BlockFrames = 2048;
+
+    private readonly VoiceMixer mixer = new();
+    private readonly List<AudioVoice> voices = new();
+    private readonly float[] block = new float[BlockFrames];
+    private readonly bool deviceOpen;
+    private AudioStream stream;
+
+    private SoundOutput(bool deviceOpen, AudioStream stream)
+    {
+        this.deviceOpen = deviceOpen;
+        this.stream = stream;
+    }
+
+    /// <summary>True when sound really goes out.</summary>
+    public bool Playing => deviceOpen;
+
+    public static SoundOutput Open(World world, bool mute)
+    {
+        if (mute)
+        {
+            world.Log.Debug("Sound is off (--mute).");
+            return new SoundOutput(false, default);
+        }
+        Raylib.InitAudioDevice();
+        if (!Raylib.IsAudioDeviceReady())
+        {
+            world.Log.Warning("No sound device could be opened: the game runs silent.");
+            return new SoundOutput(false, default);
+        }
+        Raylib.SetAudioStreamBufferSizeDefault(BlockFrames);
+        var stream = Raylib.LoadAudioStream(VoiceMixer.OutputRate, 32, 1);
+        if (!Raylib.IsAudioStreamValid(stream))
+        {
+            Raylib.CloseAudioDevice();
+            world.Log.Warning("The sound device would not take a stream: the game runs silent.");
+            return new SoundOutput(false, default);
+        }
+        Raylib.PlayAudioStream(stream);
+        world.Log.Debug("Sound: 44.1 kHz stream open.");
+        return new SoundOutput(true, stream);
+    }
+
+    /// <summary>After each frame: hands the model's voices to the mixer and tops the stream up.</summary>
+    public void Update(World world)
+    {
+        if (!deviceOpen)
+        {
+            return;
+        }
+        world.Audio.GetVoices(voices);
+        mixer.Sync(voices);
+        for (var i = 0; i < 2 && Raylib.IsAudioStreamProcessed(stream); i++)
+        {
+            mixer.Mix(block);
+            fixed (float* p = block)
+            {
+                Raylib.UpdateAudioStream(stream, p, BlockFrames);
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        if (!deviceOpen)
+        {
+            return;
+        }
+        Raylib.StopAudioStream(stream);
+        Raylib.UnloadAudioStream(stream);
+        Raylib.CloseAudioDevice();
+        stream = default;
+    }
+}

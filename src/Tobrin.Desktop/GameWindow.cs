@@ -1,0 +1,249 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Tobrin.Desktop.Audio;
+using Tobrin.Desktop.Bench;
+using Tobrin.Desktop.Input;
+using Tobrin.Desktop.Launch;
+using Tobrin.Desktop.Rendering;
+using Tobrin.Engine.Core;
+using Tobrin.Engine.Diagnostics;
+using Tobrin.Engine.Storage;
+
+namespace Tobrin.Desktop;
+
+/// <summary>
+/// The program's window and its loop: each frame the input is read into the world, the world steps
+/// by the real frame time (clamped, so a stall doesn't explode the physics), the sound is topped up
+/// and the frame is drawn. Runs until the window is closed, the game quits, or the frames asked for
+/// are done.
+/// </summary>
+internal sealed class GameWindow
+{
+    /// <summary>The longest step a frame may take, however long it really took.</summary>
+    public const float MaxFrameSeconds = 0.1f;
+
+    public const string Title = "Tobrin";
+
+    private readonly LaunchOptions options;
+    private readonly SceneCatalog scenes;
+    private readonly TextWriter output;
+    private readonly TextWriter errors;
+
+    public GameWindow(LaunchOptions options, SceneCatalog scenes, TextWriter output, TextWriter errors)
+    {
+        this.options = options;
+        this.scenes = scenes;
+        this.output = output;
+        this.errors = errors;
+    }
+
+    /// <summary>The frame time to step by: the real one, never negative, never above <see cref="MaxFrameSeconds"/>.</summary>
+    public static float ClampFrameTime(double seconds) =>
+        double.IsFinite(seconds) && seconds > 0 ? (float)Math.Min(seconds, MaxFrameSeconds) : 0f;
+
+    public int Run()
+    {
+        var startup = new StartupTimes();
+        startup.Mark("main");
+        var log = new Log();
+        log.Written += Echo;
+        using var world = new World(new WorldOptions
+        {
+            Scenes = scenes,
+            Log = log,
+            StoragePaths = options.DataDir is null ? StoragePaths.ForCurrentUser() : StoragePaths.ForFolder(options.DataDir),
+        });
+
+        // The scene is built (its art painted, its sounds made) and the fonts rasterised while the window opens.
+        var fonts = Task.Run(FontSet.Rasterise);
+        var build = Task.Run(() =>
+        {
+            world.LoadSceneNow(options.Scene);
+            startup.Mark("scene built");
+        });
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (!options.Uncapped)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Window.Width, options.Window.Height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            build.Wait();
+            log.Error("The window could not be opened (is there a display?).");
+            return 1;
+        }
+        try
+        {
+            startup.Mark("window");
+            return Loop(world, build, fonts, startup);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private int Loop(World world, Task build, Task<RasterisedFonts> fonts, StartupTimes startup)
+    {
+        Raylib.SetWindowMinSize(320, 180);
+        // Escape belongs to the game (its pause menu), not to raylib's quit shortcut.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (!options.Uncapped)
+        {
+            Raylib.SetTargetFPS(60);
+        }
+        if (options.Fullscreen)
+        {
+            ToggleFullscreen();
+        }
+
+        using var renderer = new FrameRenderer(fonts.Result);
+        startup.Mark("renderer");
+        world.Log.Debug($"Fonts: {renderer.FontDescription}.");
+        if (!renderer.PostShaderAvailable)
+        {
+            world.Log.Warning("The post-processing shader did not compile; the paused look is only darkened.");
+        }
+        using var sound = SoundOutput.Open(world, options.Mute);
+        startup.Mark("sound");
+        var plain = options.BenchPlain ? new PlainRenderer(renderer.Textures) : null;
+        var input = new InputReader();
+        world.Input.Dpi = ScreenDpi();
+
+        build.Wait();
+        startup.Mark("scene ready");
+        var stats = new FrameStats();
+        var clock = Stopwatch.StartNew();
+        var last = clock.Elapsed.TotalSeconds;
+        var frames = 0;
+        while (!Raylib.WindowShouldClose() && !world.QuitRequested)
+        {
+            var now = clock.Elapsed.TotalSeconds;
+            var dt = frames == 0 ? 1f / 60f : ClampFrameTime(now - last);
+            last = now;
+
+            var box = Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            input.Read(world.Input, box);
+            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            {
+                ToggleFullscreen();
+            }
+            world.Step(dt);
+            sound.Update(world);
+            if (plain is not null)
+            {
+                plain.DrawFrame(world);
+                plain.Present(box);
+            }
+            else
+            {
+                renderer.DrawFrame(world, options.Grade);
+                renderer.Present(box);
+            }
+            frames++;
+            stats.Frame(clock.Elapsed.TotalSeconds - now);
+            if (frames == 1)
+            {
+                startup.Mark("first frame");
+            }
+            if (options.Frames is { } limit && frames >= limit)
+            {
+                break;
+            }
+        }
+
+        if (options.ScreenshotPath is { } path && frames > 0)
+        {
+            if (plain is not null)
+            {
+                plain.SaveScreenshot(path);
+            }
+            else
+            {
+                renderer.SaveScreenshot(path);
+            }
+        }
+        plain?.Dispose();
+        if (options.Stats)
+        {
+            output.WriteLine(stats.Report(frames, plain is not null ? "plain" : "game", startup));
+        }
+        return 0;
+    }
+
+    private static void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
+
+    private static float ScreenDpi()
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var millimetres = Raylib.GetMonitorPhysicalWidth(monitor);
+        var pixels = Raylib.GetMonitorWidth(monitor);
+        return millimetres > 0 && pixels > 0 ? pixels / (millimetres / 25.4f) : 0f;
+    }
+
+    private void Echo(LogEntry entry)
+    {
+        switch (entry.Level)
+        {
+            case LogLevel.Error:
+                lock (errors)
+                {
+                    errors.WriteLine($"[Error] {entry.Message}");
+                }
+                break;
+            case LogLevel.Warning:
+                lock (output)
+                {
+                    output.WriteLine($"[Warning] {entry.Message}");
+                }
+                break;
+        }
+    }
+
+    /// <summary>Seconds from the process's start to each step of starting up, for the --stats line.</summary>
+    private sealed class StartupTimes
+    {
+        private readonly DateTime processStart = Process.GetCurrentProcess().StartTime;
+        private readonly List<(string Step, double Seconds)> marks = new();
+
+        public double Last => marks.Count == 0 ? 0 : marks[^1].Seconds;
+
+        public void Mark(string step)
+        {
+            lock (marks)
+            {
+                marks.Add((step, (DateTime.Now - processStart).TotalSeconds));
+            }
+        }
+
+        public override string ToString()
+        {
+            lock (marks)
+            {
+                return string.Join(", ", marks.Select(m => FormattableString.Invariant($"{m.Step} {m.Seconds * 1000.0:0}")));
+            }
+        }
+    }
+
+    /// <summary>Frame times for the --stats line.</summary>
+    private sealed class FrameStats
+    {
+        private const int WarmUp = 30;
+        private readonly List<double> times = new(4096);
+
+        public void Frame(double seconds) => times.Add(seconds);
+
+        public string Report(int frames, string renderer, StartupTimes startup)
+        {
+            var measured = times.Count > WarmUp * 2 ? times.Skip(WarmUp).Order().ToArray() : times.Order().ToArray();
+            double At(double q) => measured.Length == 0 ? 0 : measured[Math.Min(measured.Length - 1, (int)(q * measured.Length))] * 1000.0;
+            var mean = measured.Length == 0 ? 0 : measured.Average() * 1000.0;
+            return FormattableString.Invariant(
+                $"stats renderer={renderer} frames={frames} startup-ms={startup.Last * 1000.0:0} ({startup}) frame-ms-mean={mean:0.000} frame-ms-median={At(0.5):0.000} frame-ms-p95={At(0.95):0.000}");
+        }
+    }
+}

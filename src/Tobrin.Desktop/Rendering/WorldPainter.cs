@@ -1,0 +1,201 @@
+using System.Numerics;
+using Tobrin.Engine.Cameras;
+using Tobrin.Engine.Core;
+using Tobrin.Engine.Rendering;
+
+namespace Tobrin.Desktop.Rendering;
+
+/// <summary>
+/// Draws the world through the main camera, in the order the render model hands it over: sprites
+/// (tinted, faded, flipped, tiled), labels, particles, trails and lines. Positions go through one
+/// matrix from world units to the picture's pixels; what lies wholly off the picture is skipped.
+/// </summary>
+internal sealed class WorldPainter
+{
+    private readonly TextureCache textures;
+    private readonly TextPainter text;
+    private readonly uint particleTexture;
+    private readonly List<RenderItem> items = new();
+    private readonly Ribbon ribbon = new();
+
+    public WorldPainter(TextureCache textures, TextPainter text, uint particleTexture)
+    {
+        this.textures = textures;
+        this.text = text;
+        this.particleTexture = particleTexture;
+    }
+
+    /// <summary>Items drawn in the last frame (after culling).</summary>
+    public int DrawnItems { get; private set; }
+
+    /// <summary>World units to picture pixels (origin top left, y down) for <paramref name="camera"/>.</summary>
+    public static Matrix4x4 PictureMatrix(Camera camera) =>
+        camera.WorldToScreenMatrix
+        * Matrix4x4.CreateScale(1f, -1f, 1f)
+        * Matrix4x4.CreateTranslation(0f, Input.Letterbox.LogicalHeight, 0f);
+
+    public void Draw(World world, Camera camera)
+    {
+        world.Render.Collect(items);
+        var m = PictureMatrix(camera);
+        var ppu = camera.PixelsPerUnit;
+        var drawn = 0;
+        for (var i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            var shown = item.Kind switch
+            {
+                RenderKind.Sprite => DrawSprite(item.Sprite, m),
+                RenderKind.Text => DrawText(item.Text, m, ppu),
+                RenderKind.Particles => DrawParticles(item.Particles, m, ppu),
+                RenderKind.Trail => DrawTrail(item.Trail, m, ppu),
+                RenderKind.Line => DrawLine(item.Line, m, ppu),
+                _ => false,
+            };
+            if (shown)
+            {
+                drawn++;
+            }
+        }
+        DrawnItems = drawn;
+    }
+
+    /// <summary>Most tiles a strip is drawn with; beyond it the picture is stretched over the last.</summary>
+    private const int MaxTiles = 512;
+
+    private bool DrawSprite(SpriteRenderer renderer, in Matrix4x4 m)
+    {
+        var sprite = renderer.Sprite!;
+        var color = renderer.Color;
+        if (color.A <= 0f)
+        {
+            return false;
+        }
+        var quad = renderer.GetQuad();
+        var bl = Project(quad.BottomLeft, m);
+        var br = Project(quad.BottomRight, m);
+        var tr = Project(quad.TopRight, m);
+        var tl = Project(quad.TopLeft, m);
+        if (!OnPicture(Vector2.Min(Vector2.Min(bl, br), Vector2.Min(tr, tl)), Vector2.Max(Vector2.Max(bl, br), Vector2.Max(tr, tl))))
+        {
+            return false;
+        }
+        var texture = textures.Get(sprite);
+        var tint = Gfx.ToRaylib(color);
+        var span = quad.URight - quad.ULeft;
+        var repeat = MathF.Abs(span);
+        if (repeat <= 1f + 1e-4f)
+        {
+            Gfx.Quad(texture, tl, bl, br, tr,
+                new Vector2(quad.ULeft, quad.VTop), new Vector2(quad.ULeft, quad.VBottom),
+                new Vector2(quad.URight, quad.VBottom), new Vector2(quad.URight, quad.VTop),
+                tint);
+            return true;
+        }
+        // A strip: one quad per repeat of the picture, each with the whole picture (the last one a
+        // part of it), so textures never need to wrap.
+        var tiles = Math.Min((int)MathF.Ceiling(repeat - 1e-4f), MaxTiles);
+        for (var k = 0; k < tiles; k++)
+        {
+            var u0 = (float)k;
+            var u1 = k == tiles - 1 ? repeat : k + 1f;
+            // Where these picture columns fall along the strip, 0 its left corners and 1 its right.
+            var t0 = span > 0f ? u0 / repeat : 1f - u0 / repeat;
+            var t1 = span > 0f ? u1 / repeat : 1f - u1 / repeat;
+            var b0 = Vector2.Lerp(bl, br, t0);
+            var b1 = Vector2.Lerp(bl, br, t1);
+            var a0 = Vector2.Lerp(tl, tr, t0);
+            var a1 = Vector2.Lerp(tl, tr, t1);
+            if (!OnPicture(Vector2.Min(Vector2.Min(b0, b1), Vector2.Min(a0, a1)), Vector2.Max(Vector2.Max(b0, b1), Vector2.Max(a0, a1))))
+            {
+                continue;
+            }
+            var uEnd = u1 - u0;
+            Gfx.Quad(texture, a0, b0, b1, a1,
+                new Vector2(0f, quad.VTop), new Vector2(0f, quad.VBottom),
+                new Vector2(uEnd, quad.VBottom), new Vector2(uEnd, quad.VTop),
+                tint);
+        }
+        return true;
+    }
+
+    private bool DrawText(TextLabel label, in Matrix4x4 m, float ppu)
+    {
+        if (label.FaceColor.A <= 0f)
+        {
+            return false;
+        }
+        var at = Project(label.Transform.Position, m);
+        var size = label.WorldFontSize * ppu;
+        var layout = text.LayoutOf(label);
+        var halfWidth = layout.Width * size;
+        var halfHeight = layout.LineCount * size * 0.5f;
+        if (!OnPicture(at - new Vector2(halfWidth, halfHeight), at + new Vector2(halfWidth, halfHeight)))
+        {
+            return false;
+        }
+        text.Draw(label, at, size);
+        return true;
+    }
+
+    private bool DrawParticles(ParticleBurst burst, in Matrix4x4 m, float ppu)
+    {
+        var particles = burst.Particles;
+        var toWorld = burst.SimulationToWorld;
+        var uv = new Vector4(0f, 0f, 1f, 1f);
+        var any = false;
+        for (var i = 0; i < particles.Length; i++)
+        {
+            ref readonly var p = ref particles[i];
+            var c = p.Color;
+            var size = p.Size * ppu;
+            if (c.A <= 0f || size < 0.25f)
+            {
+                continue;
+            }
+            var at = Project(Vector3.Transform(p.Position, toWorld), m);
+            var half = size * 0.5f;
+            if (!OnPicture(at - new Vector2(half), at + new Vector2(half)))
+            {
+                continue;
+            }
+            Gfx.Rect(particleTexture, at.X - half, at.Y - half, size, size, uv, Gfx.ToRaylib(c));
+            any = true;
+        }
+        return any;
+    }
+
+    private bool DrawTrail(TrailRenderer trail, in Matrix4x4 m, float ppu)
+    {
+        ribbon.Clear();
+        for (var i = 0; i < trail.PointCount; i++)
+        {
+            var point = trail.GetPoint(i);
+            ribbon.Add(Project(point.Position, m), trail.WidthAt(point.Age) * ppu, Gfx.ToRaylib(trail.ColorAt(point.Age)));
+        }
+        ribbon.Draw();
+        return ribbon.Count >= 2;
+    }
+
+    private bool DrawLine(LineRenderer line, in Matrix4x4 m, float ppu)
+    {
+        ribbon.Clear();
+        var n = line.PositionCount;
+        for (var i = 0; i < n; i++)
+        {
+            var t = n > 1 ? i / (float)(n - 1) : 0f;
+            ribbon.Add(Project(line.GetWorldPosition(i), m), line.WidthAt(t) * ppu, Gfx.ToRaylib(line.ColorAt(t)));
+        }
+        ribbon.Draw();
+        return ribbon.Count >= 2;
+    }
+
+    private static Vector2 Project(Vector3 world, in Matrix4x4 m)
+    {
+        var p = Vector3.Transform(world, m);
+        return new Vector2(p.X, p.Y);
+    }
+
+    private static bool OnPicture(Vector2 min, Vector2 max) =>
+        max.X >= 0f && max.Y >= 0f && min.X <= Input.Letterbox.LogicalWidth && min.Y <= Input.Letterbox.LogicalHeight;
+}

@@ -1,0 +1,175 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using Tobrin.Game.Scenes;
+
+namespace Tobrin.Desktop.Tests.Smoke;
+
+/// <summary>What a run of the program did.</summary>
+public sealed record ProgramRun(string Args, int ExitCode, string Output, string Errors, string Screenshot, string DataDir)
+{
+    public override string ToString() => $"Tobrin {Args}\nexit code {ExitCode}\n--- stdout ---\n{Output}\n--- stderr ---\n{Errors}";
+}
+
+/// <summary>
+/// Runs the built program (the Tobrin.dll next to these tests) as its own process, in the desktop's
+/// display or, without one, in a virtual X server that xvfb-run keeps up for all the runs. Each run
+/// gets its own data folder and screenshot path, removed afterwards. The scene runs are started all
+/// at once, so the scenes are checked side by side.
+/// </summary>
+public sealed class TobrinProgram : IDisposable
+{
+    private static readonly TimeSpan RunTimeout = TimeSpan.FromMinutes(2);
+
+    private readonly string root = Directory.CreateTempSubdirectory("tobrin-smoke-").FullName;
+    private readonly Lazy<VirtualDisplay?> display = new(VirtualDisplay.StartIfNeeded, LazyThreadSafetyMode.ExecutionAndPublication);
+    private readonly ConcurrentDictionary<string, Task<ProgramRun>> scenes = new();
+    private readonly SemaphoreSlim slots = new(Math.Clamp(Environment.ProcessorCount / 3, 2, 6));
+    private int runs;
+
+    public static string ProgramPath { get; } = Path.Combine(AppContext.BaseDirectory, "Tobrin.dll");
+
+    public static IReadOnlyList<string> SceneNames { get; } = GameScenes.Catalog().Names;
+
+    /// <summary>The run of one catalog scene for 120 frames with a screenshot; every scene's run starts on the first call.</summary>
+    public Task<ProgramRun> RunScene(string scene)
+    {
+        foreach (var name in SceneNames)
+        {
+            scenes.GetOrAdd(name, n => Run("--scene", n, "--frames", "120"));
+        }
+        return scenes[scene];
+    }
+
+    /// <summary>Runs the program with <paramref name="args"/> plus its own --data-dir and --screenshot.</summary>
+    public Task<ProgramRun> Run(params string[] args)
+    {
+        var folder = Path.Combine(root, $"run-{Interlocked.Increment(ref runs)}");
+        Directory.CreateDirectory(folder);
+        var data = Path.Combine(folder, "data");
+        var shot = Path.Combine(folder, "shot.png");
+        return RunRaw([.. args, "--data-dir", data, "--screenshot", shot], shot, data, needsWindow: true);
+    }
+
+    /// <summary>Runs the program with exactly <paramref name="args"/>, without a display (for command-line errors).</summary>
+    public Task<ProgramRun> RunWithoutWindow(params string[] args) => RunRaw(args, "", "", needsWindow: false);
+
+    private async Task<ProgramRun> RunRaw(string[] args, string shot, string data, bool needsWindow)
+    {
+        Assert.True(File.Exists(ProgramPath), $"The program is not built at {ProgramPath}.");
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(ProgramPath);
+        foreach (var a in args)
+        {
+            start.ArgumentList.Add(a);
+        }
+        if (needsWindow && display.Value is { } virtualDisplay)
+        {
+            start.Environment["DISPLAY"] = virtualDisplay.Name;
+            start.Environment["XAUTHORITY"] = virtualDisplay.AuthorityFile;
+        }
+        await slots.WaitAsync();
+        try
+        {
+            using var process = Process.Start(start)!;
+            var output = process.StandardOutput.ReadToEndAsync();
+            var errors = process.StandardError.ReadToEndAsync();
+            using var timeout = new CancellationTokenSource(RunTimeout);
+            try
+            {
+                await process.WaitForExitAsync(timeout.Token);
+            }
+            catch (OperationCanceledException)
+            {
+                process.Kill(entireProcessTree: true);
+                Assert.Fail($"Tobrin {string.Join(' ', args)} was still running after {RunTimeout.TotalSeconds} s.");
+            }
+            return new ProgramRun(string.Join(' ', args), process.ExitCode, await output, await errors, shot, data);
+        }
+        finally
+        {
+            slots.Release();
+        }
+    }
+
+    public void Dispose()
+    {
+        if (display.IsValueCreated)
+        {
+            display.Value?.Dispose();
+        }
+        try
+        {
+            Directory.Delete(root, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A leftover temporary folder is harmless.
+        }
+    }
+
+    /// <summary>A virtual X server held up by xvfb-run for as long as the tests need it.</summary>
+    private sealed class VirtualDisplay : IDisposable
+    {
+        private readonly Process process;
+
+        private VirtualDisplay(Process process, string name, string authorityFile)
+        {
+            this.process = process;
+            Name = name;
+            AuthorityFile = authorityFile;
+        }
+
+        public string Name { get; }
+
+        public string AuthorityFile { get; }
+
+        public static VirtualDisplay? StartIfNeeded()
+        {
+            if (Display.HasDisplay)
+            {
+                return null;
+            }
+            if (Display.XvfbRun is null)
+            {
+                throw new InvalidOperationException(
+                    "The smoke tests must run here (CI is set) but there is no display: DISPLAY is not set and xvfb-run is missing. Install xvfb and xauth (.ci/run does).");
+            }
+            var start = new ProcessStartInfo(Display.XvfbRun)
+            {
+                RedirectStandardInput = true,
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            };
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "sh", "-c", "echo \"$DISPLAY $XAUTHORITY\"; exec cat" })
+            {
+                start.ArgumentList.Add(a);
+            }
+            var process = Process.Start(start)!;
+            var line = process.StandardOutput.ReadLineAsync();
+            if (!line.Wait(TimeSpan.FromSeconds(30)) || line.Result is not { } text || text.Split(' ') is not [var name, var authority])
+            {
+                var why = process.HasExited ? process.StandardError.ReadToEnd() : "no answer in 30 s";
+                process.Kill(entireProcessTree: true);
+                throw new InvalidOperationException($"xvfb-run could not start a virtual display: {why}");
+            }
+            return new VirtualDisplay(process, name, authority);
+        }
+
+        public void Dispose()
+        {
+            // Closing its input ends the command xvfb-run waits on, and xvfb-run takes the server down.
+            process.StandardInput.Close();
+            if (!process.WaitForExit(10_000))
+            {
+                process.Kill(entireProcessTree: true);
+            }
+            process.Dispose();
+        }
+    }
+}
