@@ -66,13 +66,14 @@ public static class DrawingTemplates
         };
         trail.AddComponent(new TrailRenderer
         {
-            Time = 1f,
-            MinVertexDistance = 0.05f,
+            // Long enough that a whole circle or a walk across three orbs stays on screen while it is drawn.
+            Time = 2f,
+            MinVertexDistance = 0.06f,
             Width = 1f,
-            EndWidth = 0.4f,
+            EndWidth = 0.5f,
             StartColor = tint,
             EndColor = tint.WithAlpha(0f),
-            MaxPoints = 256,
+            MaxPoints = 512,
             SortingOrder = 100,
         });
         trail.AddComponent<CollisionDetection>();
