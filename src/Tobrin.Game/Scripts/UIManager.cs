@@ -1,54 +1,132 @@
+using System.Collections;
 using Tobrin.Engine.Core;
 
 namespace Tobrin.Game;
 
-/// <summary>The kept interface: its direct children are the UI groups, each with its own fader.</summary>
+/// <summary>
+/// The kept interface: its direct children are the UI groups, each with its own fader. It owns the only
+/// road between scenes (cover, sound fade, load, save or load notice), and the pause, game over, inn,
+/// drawing difficulty and head-up display of its partial files.
+/// </summary>
 public sealed partial class UIManager : Behaviour
 {
+    public const string SaveKey = "playerStats";
+
+    private const float CoverSeconds = 4f;
+    private const float UncoverSeconds = 2f;
+    private const float NoticeSeconds = 2f;
+
     public static UIManager? Instance;
 
     public bool GameIsPaused;
     public GameObject? pauseMenuUI;
     public GameObject? gameoverMenuUI;
 
-    // Contract: the operations other parts of the game call. Bodies are filled in with the interface's rules.
-    public void fadeIn(string UIelement) { }
+    protected override void Awake()
+    {
+        if (Instance.IsAlive())
+        {
+            Destroy(GameObject);
+            return;
+        }
+        Instance = this;
+        World.Keep(GameObject);
+    }
 
-    public void fadeOut(string UIelement) { }
+    protected override void Start() =>
+        changeDifficulty(World.Settings.GetString(DifficultyKey, "normal"));
 
-    public void changeScene(string scene, bool loading, bool saving) { }
+    /// <summary>Fades in the UI group of that name; a name that is no group of the interface changes nothing.</summary>
+    public void fadeIn(string UIelement) => FindGroup(UIelement)?.GetComponent<FadeUI>()?.fadeIn();
 
-    public void saveGame(string scene) { }
+    public void fadeOut(string UIelement) => FindGroup(UIelement)?.GetComponent<FadeUI>()?.fadeOut();
 
-    public void loadGame() { }
+    /// <summary>
+    /// Covers the screen, fades the sound out and loads <paramref name="scene"/>; at the same moment saves
+    /// the record under that scene and shows the save notice when <paramref name="saving"/> and not
+    /// <paramref name="loading"/>, and otherwise shows the load notice.
+    /// </summary>
+    public void changeScene(string scene, bool loading, bool saving)
+    {
+        StartCoroutine(fadeScene(scene));
+        if (saving && !loading)
+        {
+            StartCoroutine(saveUI(scene));
+        }
+        else
+        {
+            StartCoroutine(loadUI());
+        }
+    }
 
-    public void LoadMenu() { }
+    /// <summary>Saves in place, with the save notice, under <paramref name="scene"/>.</summary>
+    public void saveGame(string scene) => StartCoroutine(saveUI(scene));
 
-    public void QuitGame() { }
+    public void loadGame() => StartCoroutine(loadUI());
 
-    public void Pause() { }
+    /// <summary>The game-over menu's way back to the title, without saving.</summary>
+    public void LoadMenu()
+    {
+        fadeOut("GameoverUI");
+        changeScene("TitleScreen", false, false);
+        resume();
+    }
 
-    public void resume() { }
+    public void QuitGame()
+    {
+        Log.Debug("Quitting Game!");
+        World.Quit();
+    }
 
-    public void endGame() { }
+    /// <summary>The direct child of the interface with exactly this name.</summary>
+    private GameObject? FindGroup(string name)
+    {
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i].GameObject;
+            if (child.IsAlive && child.Name == name)
+            {
+                return child;
+            }
+        }
+        return null;
+    }
 
-    public void continueGame() { }
+    // Real time throughout, so a paused game does not hold the change up.
+    private IEnumerator fadeScene(string scene)
+    {
+        fadeOut("MapUI");
+        fadeOut("MapUIBack");
+        fadeOut("MapUIExit");
+        fadeIn("Fade");
+        soundManager.Instance?.fadeOutSound();
+        yield return new WaitForSecondsRealtime(CoverSeconds);
+        World.LoadScene(scene);
+        yield return new WaitForSecondsRealtime(UncoverSeconds);
+        fadeOut("Fade");
+    }
 
-    public void rest(int cost) { }
+    // The one place the record is written. The notice counts game time, so it stays up while paused.
+    private IEnumerator saveUI(string scene)
+    {
+        var record = playerStats.Instance;
+        if (!record.IsAlive())
+        {
+            Log.Warning($"Nothing saved for '{scene}': there is no player record.");
+            yield break;
+        }
+        record!.currentLevel = scene;
+        World.SaveFile.Save(SaveKey, record);
+        fadeIn("SaveUI");
+        yield return new WaitForSeconds(NoticeSeconds);
+        fadeOut("SaveUI");
+    }
 
-    public void changeDifficulty(string setting) { }
-
-    public void adjustTargetSizes(string setting) { }
-
-    public void updateStats() { }
-
-    public void updateBars() { }
-
-    public void turn(string direction) { }
-
-    public void turnLeft() { }
-
-    public void turnRight() { }
-
-    public void swapWeapon() { }
+    private IEnumerator loadUI()
+    {
+        fadeIn("LoadUI");
+        yield return new WaitForSeconds(NoticeSeconds);
+        fadeOut("LoadUI");
+    }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tobrin.Engine.Audio;
 using Tobrin.Engine.Core;
 using Tobrin.Engine.Rendering;
@@ -9,7 +10,6 @@ namespace Tobrin.Game;
 /// The one record of the player's progress and state, on the hero object. Its public data fields,
 /// in this order, are the saved record.
 /// </summary>
-#pragma warning disable CS0414, CS0169 // used once the rules are in
 public sealed partial class playerStats : Behaviour
 {
     public static playerStats? Instance;
@@ -98,42 +98,217 @@ public sealed partial class playerStats : Behaviour
     [NotSaved] public AudioClip? gemPurchase;
     [NotSaved] public AudioClip? deathSound;
 
-    // Contract: the operations other parts of the game call. Bodies are filled in with the record's rules.
-    public void death() { }
+    // The death step has run and the record counts as dead until its shown HP is written from
+    // outside the per-frame stepping: the game-over continue's refill or a loaded record.
+    private bool deathStepRun;
+    private int hpAfterLastStep;
 
-    public void updateTimePlayed() { }
+    // Counts death steps, so that a timed step that dealt a killing blow knows it has been stopped.
+    private int deathCount;
 
-    public void arrangePopups(GameObject popupObject) { }
+    // The latest shield step. A raised shield without one (loaded from a save, or left when the hidden
+    // hero's steps ended) is lowered, so that it cannot stay up for good.
+    private Coroutine? shieldCoroutine;
 
-    public void takeDamage(int damage, bool poison, bool stun) { }
+    protected override void Awake()
+    {
+        if (Instance.IsAlive() && Instance != this)
+        {
+            // A later scene's hero: the kept one goes on, this whole object goes.
+            World.Destroy(GameObject);
+            return;
+        }
+        Instance = this;
+        World.Keep(GameObject);
+    }
 
-    public void poisoned(float duration) { }
+    protected override void Start()
+    {
+        ui?.updateStats();
+        foreach (var slot in new[] { amuletSlot1, amuletSlot2, amuletSlot3 })
+        {
+            equipAmulets(slot);
+        }
+        InvokeRepeating(nameof(updateTimePlayed), 0f, 1f);
+    }
 
-    public void stunned(float duration) { }
+    protected override void Update()
+    {
+        if (deathStepRun && HP != hpAfterLastStep)
+        {
+            deathStepRun = false;
+        }
+        if (HP == 0)
+        {
+            dieOnce();
+        }
+        if (shieldOn && shieldCoroutine?.IsRunning != true)
+        {
+            lowerShield();
+        }
+        if (!barsNeedUpdating)
+        {
+            return;
+        }
+        var interfaceUI = ui;
+        interfaceUI?.updateStats();
+        interfaceUI?.updateBars();
+        if (HP < newHP)
+        {
+            HP++;
+        }
+        else if (HP > newHP)
+        {
+            HP--;
+        }
+        else if (MP < newMP)
+        {
+            MP++;
+        }
+        else if (MP > newMP)
+        {
+            MP--;
+        }
+        else
+        {
+            barsNeedUpdating = false;
+            return;
+        }
+        hpAfterLastStep = HP;
+        interfaceUI?.updateBars();
+    }
 
-    public void generateShield(float accuracy) { }
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
 
-    public void takeHeal(float accuracy) { }
+    /// <summary>The hero's death: effects end, the game-over menu opens.</summary>
+    public void death()
+    {
+        deathStepRun = true;
+        hpAfterLastStep = HP;
+        deathCount++;
 
-    public void mpPowerup(int mpAmount) { }
+        play(deathSound);
+        originalColor = white;
+        setChildActive("Poison", false);
+        setChildActive("Stun", false);
+        tintSprite(originalColor);
 
-    public void healPowerup(int healAmount) { }
+        // Every timed step ends here: poison, stun, shield, tints, gem collection and the level-up wait.
+        // Poisoned and stunned keep their flags; the next level start clears them.
+        StopAllCoroutines();
+        poisonCoroutine = null;
+        stunnedCoroutine = null;
+        lowerShield();
+        setChildActive("Heal", false);
 
-    public void noMP() { }
+        ui?.endGame();
+    }
 
-    public void takeEXP(int expIncrease) { }
+    public void updateTimePlayed() => timePlayed++;
 
-    public void levelUp() { }
+    /// <summary>Lifts a new pop-up text above the ones already floating over the hero.</summary>
+    public void arrangePopups(GameObject popupObject)
+    {
+        var popups = Transform.Find("Popups");
+        if (popups is null || !popupObject.IsAlive())
+        {
+            return;
+        }
+        var count = 0;
+        foreach (var child in popups.Children)
+        {
+            if (child.GameObject.IsAlive)
+            {
+                count++;
+            }
+        }
+        if (count is >= 1 and <= 3)
+        {
+            popupObject.Transform.Position += new Vector3(0f, count, 0f);
+        }
+    }
 
-    public void addGems(List<GameObject> gemsList) { }
+    // The death step runs once per death: not again while the record is dead.
+    private void dieOnce()
+    {
+        if (!deathStepRun)
+        {
+            death();
+        }
+    }
 
-    public void addGemsChest(int gemCount) { }
+    private static readonly Color white = new(255, 255, 255, 1);
+    private static readonly Color poisonGreen = new(0, 255, 0, 1);
+    private static readonly Color damageRed = new(255, 0, 0, 1);
+    private static readonly Color healGlow = new(0, 255, 155, 1);
 
-    public void spendGems(int cost) { }
+    // A text under "Popups", at the hero's position, arranged above the others. Without the template
+    // or the "Popups" child there is no text and the rule goes on.
+    private GameObject? showPopup(GameObject? template, string? text)
+    {
+        var popups = Transform.Find("Popups");
+        if (template is null || popups is null)
+        {
+            return null;
+        }
+        var popup = Instantiate(template, Transform.Position, Quaternion.Identity, popups);
+        setText(popup, text);
+        arrangePopups(popup);
+        return popup;
+    }
 
-    public void addAmulet(string item) { }
+    // A text as a direct child of the hero, at the template's own offset, not arranged.
+    private GameObject? showOnHero(GameObject? template, string? text)
+    {
+        if (template is null)
+        {
+            return null;
+        }
+        var popup = Instantiate(template, Transform);
+        setText(popup, text);
+        return popup;
+    }
 
-    public void equipAmulets(string amulet) { }
+    // Null keeps the template's own text.
+    private static void setText(GameObject popup, string? text)
+    {
+        if (text is not null && popup.GetComponentInChildren<TextLabel>(includeInactive: true) is { } label)
+        {
+            label.Text = text;
+        }
+    }
 
-    public void unequipAmulet(string amulet) { }
+    private void setChildActive(string child, bool active) => Transform.Find(child)?.GameObject.SetActive(active);
+
+    // The first sprite among the hero's children is the one tinted.
+    private void tintSprite(Color color)
+    {
+        if (GameObject.GetComponentInChildren<SpriteRenderer>() is { } sprite)
+        {
+            sprite.Color = color;
+        }
+    }
+
+    // A timed step of the record; a hidden hero starts none.
+    private Coroutine? startStep(System.Collections.IEnumerator step) =>
+        GameObject.ActiveInHierarchy ? StartCoroutine(step) : null;
+
+    private IEnumerator<object?> tintFor(Color color, float seconds)
+    {
+        tintSprite(color);
+        yield return new WaitForSeconds(seconds);
+        tintSprite(originalColor);
+    }
+
+    private int RandomModifyNumber(int number)
+    {
+        var spread = Math.Abs((int)(0.2f * number));
+        return number + Random.Range(-spread, spread + 1);
+    }
 }

@@ -67,13 +67,13 @@ public class CollectTests
         var holder = world.CreateObject("holder");
         var hidden = SpriteAt(world, "hidden", 0, 0f, holder.Transform);
         SpriteAt(world, "shown", 0, 0f);
-        world.Step(Frame);
+        world.Step(FrameSeconds);
 
         hide(world, hidden);
 
         // Dead at once, before the end-of-frame removals, and still gone after them.
         Assert.True(Names(world) is ["shown"], way);
-        world.Step(Frame);
+        world.Step(FrameSeconds);
         Assert.True(Names(world) is ["shown"], way);
     }
 
@@ -93,14 +93,14 @@ public class CollectTests
 
         // A label with no text, a burst with no particles and a trail with fewer than two points draw nothing.
         label.Text = "";
-        world.Step(Frame);
+        world.Step(FrameSeconds);
         var items = new List<RenderItem> { new(sprite, 99, 0f, 0) };
         world.Render.Collect(items);
         Assert.Equal([RenderKind.Sprite, RenderKind.Line], items.Select(i => i.Kind));
 
         label.Text = "12";
         burst.Emit(3);
-        world.Step(Frame);
+        world.Step(FrameSeconds);
         world.Render.Collect(items);
         Assert.Equal([RenderKind.Sprite, RenderKind.Text, RenderKind.Particles, RenderKind.Trail, RenderKind.Line], items.Select(i => i.Kind));
         Assert.Same(sprite, items[0].Sprite);

@@ -39,7 +39,7 @@ public class CopyTests
         copy.GetComponent<LineRenderer>()!.SetPosition(1, Vector3.Zero);
         Assert.Equal(Vector3.UnitY, line.GetPosition(1));
 
-        world.Step(Frame);
+        world.Step(FrameSeconds);
         Assert.Equal((8, 1), (copiedBurst.LiveCount, copiedTrail.PointCount));
     }
 }

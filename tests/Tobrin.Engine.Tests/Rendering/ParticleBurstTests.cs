@@ -31,7 +31,7 @@ public class ParticleBurstTests
         var world = NewWorld();
         var burst = Burst(world, b => { b.Count = count; b.MaxParticles = max; });
 
-        world.Step(Frame);
+        world.Step(FrameSeconds);
         Assert.Equal(expected, burst.LiveCount);
         Assert.False(burst.IsPlaying);
 
@@ -129,11 +129,11 @@ public class ParticleBurstTests
         var world = NewWorld();
         var local = Burst(world, b => { b.Count = 1; b.SpeedMin = b.SpeedMax = 0f; b.SimulateInWorldSpace = false; }, new Vector3(1f, 0f, 0f));
         var stays = Burst(world, b => { b.Count = 1; b.SpeedMin = b.SpeedMax = 0f; }, new Vector3(1f, 0f, 0f));
-        world.Step(Frame);
+        world.Step(FrameSeconds);
 
         local.Transform.Position = new Vector3(5f, 2f, 0f);
         stays.Transform.Position = new Vector3(5f, 2f, 0f);
-        world.Step(Frame);
+        world.Step(FrameSeconds);
 
         AssertNear(new Vector3(5f, 2f, 0f), Vector3.Transform(local.Particles[0].Position, local.SimulationToWorld));
         AssertNear(new Vector3(1f, 0f, 0f), Vector3.Transform(stays.Particles[0].Position, stays.SimulationToWorld));

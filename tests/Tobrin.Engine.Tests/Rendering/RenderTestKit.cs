@@ -7,7 +7,7 @@ namespace Tobrin.Engine.Tests.Rendering;
 /// <summary>Small builders shared by the render model tests.</summary>
 internal static class RenderTestKit
 {
-    public const float Frame = 1f / 60f;
+    public const float FrameSeconds = 1f / 60f;
 
     /// <summary>200 x 100 pixels at 100 per unit: 2 by 1 world units.</summary>
     public static readonly Sprite Banner = new("banner", 200, 100);
@@ -30,7 +30,7 @@ internal static class RenderTestKit
         return r;
     }
 
-    public static void Steps(World world, int frames, float frame = Frame)
+    public static void Steps(World world, int frames, float frame = FrameSeconds)
     {
         for (var i = 0; i < frames; i++)
         {

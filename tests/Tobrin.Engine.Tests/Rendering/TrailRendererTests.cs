@@ -51,7 +51,7 @@ public class TrailRendererTests
         // Half a second of frames is kept, oldest first, the newest just recorded.
         Assert.Equal(30, trail.PointCount);
         Assert.Equal(0f, trail.GetPoint(29).Age);
-        Assert.Equal(29 * Frame, trail.GetPoint(0).Age, 1e-4f);
+        Assert.Equal(29 * FrameSeconds, trail.GetPoint(0).Age, 1e-4f);
         Assert.Equal(0.2f, trail.WidthAt(0f), 1e-6f);
         Assert.Equal(0.1f, trail.WidthAt(0.25f), 1e-6f);
         Assert.Equal(new Color(1f, 0.5f, 0.5f, 0.5f), trail.ColorAt(0.25f));
@@ -79,7 +79,7 @@ public class TrailRendererTests
         Assert.Empty(Collect(world));
 
         trail.Transform.Position = new Vector3(-20f, 0f, 0f);
-        world.Step(Frame);
+        world.Step(FrameSeconds);
         Assert.Equal([-19f], Xs(trail));
     }
 
@@ -127,7 +127,7 @@ public class TrailRendererTests
 
         Assert.Equal((2, 2, 2), (disabled.PointCount, inactive.PointCount, destroyed.PointCount));
         disabled.Enabled = true;
-        world.Step(Frame);
+        world.Step(FrameSeconds);
         Assert.Equal(3, disabled.PointCount);
     }
 }

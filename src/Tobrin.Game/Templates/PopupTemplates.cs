@@ -1,0 +1,68 @@
+using System.Numerics;
+using Tobrin.Engine.Core;
+using Tobrin.Engine.Rendering;
+
+namespace Tobrin.Game;
+
+/// <summary>
+/// The floating texts shown over the hero: rich-text labels carrying <see cref="popUp"/>, so each rises,
+/// fades and removes itself. The creator writes the text, except where a template has its own.
+/// </summary>
+public static class PopupTemplates
+{
+    private static readonly Lazy<GameObject> damage = new(() => Make("DamageText", "", Color.From255(255, 86, 86), 0.7f));
+    private static readonly Lazy<GameObject> heal = new(() => Make("HealText", "", Color.From255(110, 240, 130), 0.6f, HeroOffset));
+    private static readonly Lazy<GameObject> shield = new(() => Make("ShieldText", "SHIELD UP!", Color.From255(75, 219, 183), 0.6f, HeroOffset));
+    private static readonly Lazy<GameObject> poison = new(() => Make("PoisonText", "POISONED", Color.From255(190, 110, 255), 0.6f));
+    private static readonly Lazy<GameObject> stun = new(() => Make("StunText", "", Color.From255(255, 226, 80), 0.6f));
+    private static readonly Lazy<GameObject> exp = new(() => Make("EXPText", "", Color.From255(255, 210, 90), 0.6f));
+    private static readonly Lazy<GameObject> accuracy = new(() => Make("AccuracyText", "", Color.White, 0.5f));
+
+    /// <summary>Where the texts made as direct children of the hero (shield, heal spell, low MP) appear: over his head.</summary>
+    private static readonly Vector3 HeroOffset = new(0f, 1.5f, 0f);
+
+    /// <summary>Damage numbers.</summary>
+    public static GameObject Damage => damage.Value;
+
+    /// <summary>HP gained: pick-ups and the heal spell.</summary>
+    public static GameObject Heal => heal.Value;
+
+    /// <summary>The shield spell (its own text), MP pick-ups and "LOW MP!".</summary>
+    public static GameObject Shield => shield.Value;
+
+    /// <summary>Poisoning, with its own text.</summary>
+    public static GameObject Poison => poison.Value;
+
+    /// <summary>"STUNNED".</summary>
+    public static GameObject Stun => stun.Value;
+
+    /// <summary>Experience gained and "LEVEL UP".</summary>
+    public static GameObject EXP => exp.Value;
+
+    /// <summary>The accuracy of a drawing, shown where it was drawn.</summary>
+    public static GameObject Accuracy => accuracy.Value;
+
+    /// <summary>Gives a player record its pop-up templates.</summary>
+    public static void AssignTo(playerStats record)
+    {
+        record.damagePrefab = Damage;
+        record.healPrefab = Heal;
+        record.shieldPrefab = Shield;
+        record.poisonPrefab = Poison;
+        record.stunnedPrefab = Stun;
+        record.EXPText = EXP;
+    }
+
+    private static GameObject Make(string name, string text, Color color, float size, Vector3 offset = default)
+    {
+        var o = new GameObject(name);
+        o.Transform.LocalPosition = offset;
+        var label = o.AddComponent<TextLabel>();
+        label.Text = text;
+        label.FaceColor = color;
+        label.FontSize = size;
+        label.Bold = true;
+        o.AddComponent<popUp>();
+        return o;
+    }
+}

@@ -1,0 +1,141 @@
+using Tobrin.Game.Sound;
+
+namespace Tobrin.Game.Tests.Sound;
+
+public class GameSoundsTests
+{
+    private const int RegionMusicBars = 8;
+
+    private static GameSounds Library => GameSounds.Shared;
+
+    public static TheoryData<string> AllNames => new(GameSounds.Names);
+
+    public static TheoryData<string> LoopNames => new(GameSounds.Names.Where(GameSounds.IsLoop));
+
+    public static TheoryData<string> OneShotNames => new(GameSounds.Names.Where(n => !GameSounds.IsLoop(n)));
+
+    public static TheoryData<string> MusicRegions => new(GameSounds.MusicRegions);
+
+    [Fact]
+    public void Every_sound_the_game_asks_for_is_there()
+    {
+        string[] effects =
+        [
+            "walk", "jump", "gem", "hit", "critical", "miss", "levelup", "heal", "shield", "lowmp", "chest", "switch",
+            "ui_select", "fade", "death", "inn", "weapon_swap", "reset_zap", "stone", "ice", "enemy_shot", "arrow",
+            "dash", "boss_roar", "splash", "door_open", "typewriter", "save",
+        ];
+        string[] regions = ["title", "jungle", "village", "temple", "islands", "water", "boss"];
+        string[] ambience = ["jungle", "village", "temple", "islands", "water"];
+        var expected = regions.Select(r => "music_" + r)
+            .Concat(regions.Select(r => "battle_" + r))
+            .Concat(ambience.Select(r => "ambience_" + r))
+            .Concat(effects);
+
+        Assert.Equal(expected.Order(), GameSounds.Names.Order());
+        Assert.Equal(GameSounds.Names.Count, GameSounds.Names.Distinct().Count());
+    }
+
+    [Theory]
+    [MemberData(nameof(AllNames))]
+    public void Every_clip_is_clean_audible_and_peaks_at_the_same_level(string name)
+    {
+        var clip = Library.Get(name);
+
+        Assert.Equal(name, clip.Name);
+        Assert.Equal(GameSounds.SampleRate, clip.SampleRate);
+        Assert.All(clip.Samples, x => Assert.True(float.IsFinite(x) && x is >= -1f and <= 1f));
+        Assert.InRange(Mixer.Peak(clip.Samples), 0.79f, 0.8001f);
+        Assert.True(Signal.Rms(clip.Samples) > 0.05, "too quiet");
+    }
+
+    [Theory]
+    [MemberData(nameof(OneShotNames))]
+    public void Effects_are_short_start_cleanly_and_die_away_before_they_end(string name)
+    {
+        var samples = Library.Get(name).Samples;
+
+        Assert.InRange(Library.Get(name).Length, 0.05f, 2f);
+        Assert.Equal(0f, samples[0]);
+        Assert.Equal(0f, samples[^1], 3);
+        var tail = samples.AsSpan(samples.Length * 19 / 20);
+        Assert.True(Signal.Rms(tail) < 0.05 * Signal.Rms(samples), "still sounding at the end: the tail is cut");
+    }
+
+    [Theory]
+    [MemberData(nameof(LoopNames))]
+    public void Loops_join_without_a_click(string name)
+    {
+        var samples = Library.Get(name).Samples;
+        var (seam, local) = Signal.LoopSeam(samples);
+
+        Assert.False(Signal.HasClickAtLoopPoint(samples), $"seam step {seam} against {local} around it");
+    }
+
+    [Fact]
+    public void The_click_check_does_catch_a_loop_that_does_not_join()
+    {
+        // A tenth of a second of sine: 10¼ cycles end on a peak and jump back to zero; 10 cycles join.
+        var broken = new float[4410];
+        var whole = new float[4410];
+        Oscillator.Render(broken, Waveform.Sine, 102.5, 44100);
+        Oscillator.Render(whole, Waveform.Sine, 100, 44100);
+
+        Assert.True(Signal.HasClickAtLoopPoint(broken));
+        Assert.False(Signal.HasClickAtLoopPoint(whole));
+    }
+
+    [Theory]
+    [MemberData(nameof(MusicRegions))]
+    public void Each_battle_layer_is_as_long_as_its_music_and_in_step_with_it(string region)
+    {
+        var pair = Library.Music(region);
+
+        Assert.Same(Library.Get("music_" + region), pair.Music);
+        Assert.Same(Library.Get("battle_" + region), pair.Battle);
+        Assert.Equal(pair.Music.Samples.Length, pair.Battle.Samples.Length);
+        Assert.Equal(RegionMusicBars * pair.SamplesPerBar, pair.Music.Samples.Length);
+        Assert.Equal(60.0 * 4 / pair.Bpm, pair.SamplesPerBar / (double)GameSounds.SampleRate, 3);
+        Assert.InRange(pair.Music.Length, 8f, 40f);
+    }
+
+    [Fact]
+    public void Making_the_sounds_again_gives_exactly_the_same_samples()
+    {
+        var again = new GameSounds();
+
+        foreach (var name in GameSounds.Names)
+        {
+            Assert.True(Library.Get(name).Samples.AsSpan().SequenceEqual(again.Get(name).Samples), name);
+        }
+        Assert.Equal(Library.Get("ambience_water").Samples, GameSounds.Make("ambience_water").Samples);
+    }
+
+    [Fact]
+    public async Task Clips_are_made_once_and_shared()
+    {
+        Assert.Same(GameSounds.Shared, await GameSounds.LoadSharedAsync());
+        Assert.Same(Library.Get("gem"), Library.Get("gem"));
+        Assert.Equal(GameSounds.Names, Library.Clips.Select(c => c.Name));
+    }
+
+    [Fact]
+    public void Unknown_names_are_reported_clearly()
+    {
+        var error = Assert.Throws<KeyNotFoundException>(() => Library.Get("kazoo"));
+        Assert.Contains("'kazoo'", error.Message);
+        Assert.False(Library.TryGet("kazoo", out var clip));
+        Assert.Null(clip);
+        Assert.Throws<KeyNotFoundException>(() => Library.Music("moon"));
+        Assert.Throws<KeyNotFoundException>(() => GameSounds.Make("kazoo"));
+    }
+
+    [Theory]
+    [InlineData("music_jungle", true)]
+    [InlineData("battle_boss", true)]
+    [InlineData("ambience_temple", true)]
+    [InlineData("walk", true)]
+    [InlineData("gem", false)]
+    [InlineData("kazoo", false)]
+    public void Loops_are_marked_as_loops(string name, bool loop) => Assert.Equal(loop, GameSounds.IsLoop(name));
+}

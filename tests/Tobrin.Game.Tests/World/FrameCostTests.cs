@@ -1,0 +1,43 @@
+namespace Tobrin.Game.Tests.Levels;
+
+public sealed class FrameCostTests
+{
+    [Fact]
+    public void A_frame_of_FogJungle_with_the_hero_walking_allocates_nothing_once_warm()
+    {
+        using var rig = new LevelRig(Scenes.FogJungle.SceneName);
+        var outward = rig.Points("1", "2");
+        var back = rig.Points("2", "1");
+        var goingOut = false;
+        var walkingFrames = 0;
+
+        void frame()
+        {
+            if (rig.Movement.state == "idle")
+            {
+                goingOut = !goingOut;
+                rig.Movement.movePlayer(goingOut ? outward : back);
+            }
+            else
+            {
+                walkingFrames++;
+            }
+            rig.Step();
+        }
+
+        for (var i = 0; i < 600; i++)
+        {
+            frame();
+        }
+        walkingFrames = 0;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 300; i++)
+        {
+            frame();
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(walkingFrames > 250);
+        Assert.Equal(0, allocated);
+    }
+}
