@@ -8,6 +8,7 @@ using Tobrin.Desktop.Rendering;
 using Tobrin.Engine.Core;
 using Tobrin.Engine.Diagnostics;
 using Tobrin.Engine.Storage;
+using Tobrin.Game;
 
 namespace Tobrin.Desktop;
 
@@ -60,6 +61,11 @@ internal sealed class GameWindow
         var fonts = Task.Run(FontSet.Rasterise);
         var build = Task.Run(() =>
         {
+            if (!options.Busy)
+            {
+                GameAssets.Warm();
+                startup.Mark("art and sound made");
+            }
             world.LoadSceneNow(options.Scene);
             startup.Mark("scene built");
             textures.Preload(world);
