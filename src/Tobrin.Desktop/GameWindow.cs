@@ -244,16 +244,30 @@ internal sealed class GameWindow
     {
         private const int WarmUp = 30;
         private readonly List<double> times = new(4096);
+        private long allocatedAtWarmUp;
+        private int collectionsAtWarmUp;
 
-        public void Frame(double seconds) => times.Add(seconds);
+        public void Frame(double seconds)
+        {
+            times.Add(seconds);
+            if (times.Count == WarmUp)
+            {
+                allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
+                collectionsAtWarmUp = GC.CollectionCount(0);
+            }
+        }
 
         public string Report(int frames, string renderer, StartupTimes startup)
         {
+            // Counted first, so the report's own work is left out.
+            var steady = Math.Max(1, times.Count - WarmUp);
+            var allocated = times.Count > WarmUp ? (GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarmUp) / steady : 0;
+            var collections = times.Count > WarmUp ? GC.CollectionCount(0) - collectionsAtWarmUp : 0;
             var measured = times.Count > WarmUp * 2 ? times.Skip(WarmUp).Order().ToArray() : times.Order().ToArray();
             double At(double q) => measured.Length == 0 ? 0 : measured[Math.Min(measured.Length - 1, (int)(q * measured.Length))] * 1000.0;
             var mean = measured.Length == 0 ? 0 : measured.Average() * 1000.0;
             return FormattableString.Invariant(
-                $"stats renderer={renderer} frames={frames} startup-ms={startup.Last * 1000.0:0} ({startup}) frame-ms-mean={mean:0.000} frame-ms-median={At(0.5):0.000} frame-ms-p95={At(0.95):0.000}");
+                $"stats renderer={renderer} frames={frames} startup-ms={startup.Last * 1000.0:0} ({startup}) frame-ms-mean={mean:0.000} frame-ms-median={At(0.5):0.000} frame-ms-p95={At(0.95):0.000} bytes-per-frame={allocated} gen0-collections={collections}");
         }
     }
 }

@@ -37,8 +37,12 @@ internal sealed class TextureCache : IDisposable
     private readonly Dictionary<Sprite, Entry> entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<Page> pages = new();
     private readonly List<Sprite> stale = new();
+    private readonly List<Action> builds = new();
     private long frame;
     private bool released;
+
+    // Something was placed, changed or made its own texture since the last commit.
+    private bool pending;
 
     public int Count => entries.Count;
 
@@ -58,6 +62,7 @@ internal sealed class TextureCache : IDisposable
                 return;
             }
             entry.Version = sprite.Version;
+            pending = true;
             if (entry.Page is { } page)
             {
                 page.Blit(sprite, entry.X, entry.Y);
@@ -70,6 +75,7 @@ internal sealed class TextureCache : IDisposable
         }
         entry = new Entry(sprite) { LastUsed = frame };
         entries.Add(sprite, entry);
+        pending = true;
         if (sprite.Width <= MaxPackedSide && sprite.Height <= MaxPackedSide)
         {
             Place(entry);
@@ -86,35 +92,45 @@ internal sealed class TextureCache : IDisposable
     /// </summary>
     public void BuildPictures()
     {
-        var work = new List<Action>();
+        if (!pending)
+        {
+            return;
+        }
+        builds.Clear();
         foreach (var page in pages)
         {
             if (page.Dirty && page.Chain is null)
             {
-                work.Add(page.Build);
+                builds.Add(page.Build);
             }
         }
         foreach (var entry in entries.Values)
         {
             if (entry.OwnDirty && entry.Chain is null)
             {
-                work.Add(entry.Build);
+                builds.Add(entry.Build);
             }
         }
-        if (work.Count == 1)
+        if (builds.Count == 1)
         {
-            work[0]();
+            builds[0]();
         }
-        else if (work.Count > 1)
+        else if (builds.Count > 1)
         {
-            Parallel.ForEach(work, build => build());
+            Parallel.ForEach(builds, build => build());
         }
+        builds.Clear();
     }
 
     /// <summary>Sends what <see cref="Prepare"/> gathered to the GPU. Call it when no queued quad uses the textures.</summary>
     public void Commit()
     {
+        if (!pending)
+        {
+            return;
+        }
         BuildPictures();
+        pending = false;
         foreach (var page in pages)
         {
             if (page.Dirty)
