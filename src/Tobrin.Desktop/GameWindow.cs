@@ -113,19 +113,29 @@ internal sealed class GameWindow
 
         using var renderer = new FrameRenderer(fonts.Result, textures);
         startup.Mark("renderer");
-        world.Log.Debug($"Fonts: {renderer.FontDescription}.");
-        if (!renderer.PostShaderAvailable)
-        {
-            world.Log.Warning("The post-processing shader did not compile; the paused look is only darkened.");
-        }
-        using var sound = SoundOutput.Open(world, options.Mute);
+        using var sound = SoundOutput.Open(options.Mute);
         startup.Mark("sound");
         var plain = options.BenchPlain ? new PlainRenderer() : null;
         var input = new InputReader();
-        world.Input.Dpi = ScreenDpi();
 
+        // The world and its log belong to the scene's build until it is done.
         build.Wait();
         startup.Mark("scene ready");
+        var log = world.Log;
+        log.Debug($"Fonts: {renderer.FontDescription}.");
+        if (!renderer.PostShaderAvailable)
+        {
+            log.Warning("The post-processing shader did not compile; the paused look is only darkened.");
+        }
+        if (sound.NoteIsWarning)
+        {
+            log.Warning(sound.Note);
+        }
+        else
+        {
+            log.Debug(sound.Note);
+        }
+        world.Input.Dpi = ScreenDpi();
         var stats = new FrameStats();
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
