@@ -29,9 +29,6 @@ internal sealed unsafe class SoundOutput : IDisposable
         NoteIsWarning = noteIsWarning;
     }
 
-    /// <summary>True when sound really goes out.</summary>
-    public bool Playing => deviceOpen;
-
     /// <summary>What became of the sound, for the log: a warning when the game runs silent against its will.</summary>
     public string Note { get; }
 

@@ -173,8 +173,6 @@ internal sealed unsafe class FontSet : IGlyphMetrics, IDisposable
     /// <summary>Which fonts are in use, for the log.</summary>
     public string Description { get; }
 
-    public bool HasBoldFace => !bold.Thickened;
-
     /// <summary>The white disc on the text page: particles and pen tips, and (its middle) every plain shape.</summary>
     public TextureRegion Disc { get; }
 

@@ -47,10 +47,6 @@ internal sealed unsafe class FrameRenderer : IDisposable
 
     public bool PostShaderAvailable => post.Available;
 
-    public TextureCache Textures => textures;
-
-    public TextPainter Text => text;
-
     /// <summary>Draws the world and the UI into the logical screen picture.</summary>
     public void DrawFrame(World world, bool forcePostProcessing = false)
     {

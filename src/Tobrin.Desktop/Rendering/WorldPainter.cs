@@ -25,9 +25,6 @@ internal sealed class WorldPainter
         this.disc = disc;
     }
 
-    /// <summary>Items drawn in the last frame (after culling).</summary>
-    public int DrawnItems { get; private set; }
-
     /// <summary>World units to picture pixels (origin top left, y down) for <paramref name="camera"/>.</summary>
     public static Matrix4x4 PictureMatrix(Camera camera) =>
         camera.WorldToScreenMatrix
@@ -52,25 +49,28 @@ internal sealed class WorldPainter
     {
         var m = PictureMatrix(camera);
         var ppu = camera.PixelsPerUnit;
-        var drawn = 0;
         for (var i = 0; i < items.Count; i++)
         {
             var item = items[i];
-            var shown = item.Kind switch
+            switch (item.Kind)
             {
-                RenderKind.Sprite => DrawSprite(item.Sprite, m),
-                RenderKind.Text => DrawText(item.Text, m, ppu),
-                RenderKind.Particles => DrawParticles(item.Particles, m, ppu),
-                RenderKind.Trail => DrawTrail(item.Trail, m, ppu),
-                RenderKind.Line => DrawLine(item.Line, m, ppu),
-                _ => false,
-            };
-            if (shown)
-            {
-                drawn++;
+                case RenderKind.Sprite:
+                    DrawSprite(item.Sprite, m);
+                    break;
+                case RenderKind.Text:
+                    DrawText(item.Text, m, ppu);
+                    break;
+                case RenderKind.Particles:
+                    DrawParticles(item.Particles, m, ppu);
+                    break;
+                case RenderKind.Trail:
+                    DrawTrail(item.Trail, m, ppu);
+                    break;
+                case RenderKind.Line:
+                    DrawLine(item.Line, m, ppu);
+                    break;
             }
         }
-        DrawnItems = drawn;
     }
 
     /// <summary>Most tiles a strip is drawn with; beyond it the picture is stretched over the last.</summary>
