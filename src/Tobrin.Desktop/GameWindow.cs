@@ -60,25 +60,31 @@ internal sealed class GameWindow
         // readied for the GPU, and the fonts rasterised.
         var textures = new TextureCache();
         var fonts = Task.Run(FontSet.Rasterise);
-        var artPacked = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        var packing = new TaskCompletionSource<Task>(TaskCreationOptions.RunContinuationsAsynchronously);
         var build = Task.Run(() =>
         {
+            var packed = Task.CompletedTask;
             try
             {
                 if (!options.Busy)
                 {
                     GameAssets.Warm();
                     startup.Mark("art and sound made");
-                    textures.Keep(ArtLibrary.Names.Select(GameAssets.Art.Get));
-                    startup.Mark("art packed");
+                    // The art is packed while the scene is built; the scene's own pictures wait for it.
+                    packed = Task.Run(() =>
+                    {
+                        textures.Keep(ArtLibrary.Names.Select(GameAssets.Art.Get));
+                        startup.Mark("art packed");
+                    });
                 }
             }
             finally
             {
-                artPacked.SetResult();
+                packing.SetResult(packed);
             }
             world.LoadSceneNow(options.Scene);
             startup.Mark("scene built");
+            packed.Wait();
             textures.Preload(world);
             startup.Mark("pictures ready");
         });
@@ -100,7 +106,7 @@ internal sealed class GameWindow
         try
         {
             startup.Mark("window");
-            return Loop(world, build, artPacked.Task, fonts, textures, startup);
+            return Loop(world, build, packing.Task.Unwrap(), fonts, textures, startup);
         }
         finally
         {
@@ -123,6 +129,7 @@ internal sealed class GameWindow
         }
 
         using var renderer = new FrameRenderer(fonts.Result, textures);
+        renderer.WarmUp();
         startup.Mark("renderer");
         using var sound = SoundOutput.Open(options.Mute);
         startup.Mark("sound");

@@ -92,6 +92,19 @@ internal sealed unsafe class FrameRenderer : IDisposable
         text.Layouts.EndFrame();
     }
 
+    /// <summary>
+    /// Draws a throwaway frame of one of everything (with and without the paused look) and shows
+    /// none of it, while the scene is still being built: the drawing code gets compiled and the GPU
+    /// driver prepares its shaders then, not in the game's first frame.
+    /// </summary>
+    public void WarmUp()
+    {
+        using var world = WarmUpScene.Build();
+        DrawFrame(world, forcePostProcessing: true);
+        DrawFrame(world);
+        Gfx.Flush();
+    }
+
     /// <summary>Shows the picture in the window, scaled to fit with black bars.</summary>
     public void Present(in Letterbox box)
     {
