@@ -9,6 +9,7 @@ using Tobrin.Engine.Core;
 using Tobrin.Engine.Diagnostics;
 using Tobrin.Engine.Storage;
 using Tobrin.Game;
+using Tobrin.Game.Art;
 
 namespace Tobrin.Desktop;
 
@@ -59,12 +60,22 @@ internal sealed class GameWindow
         // readied for the GPU, and the fonts rasterised.
         var textures = new TextureCache();
         var fonts = Task.Run(FontSet.Rasterise);
+        var artPacked = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         var build = Task.Run(() =>
         {
-            if (!options.Busy)
+            try
             {
-                GameAssets.Warm();
-                startup.Mark("art and sound made");
+                if (!options.Busy)
+                {
+                    GameAssets.Warm();
+                    startup.Mark("art and sound made");
+                    textures.Keep(ArtLibrary.Names.Select(GameAssets.Art.Get));
+                    startup.Mark("art packed");
+                }
+            }
+            finally
+            {
+                artPacked.SetResult();
             }
             world.LoadSceneNow(options.Scene);
             startup.Mark("scene built");
@@ -89,7 +100,7 @@ internal sealed class GameWindow
         try
         {
             startup.Mark("window");
-            return Loop(world, build, fonts, textures, startup);
+            return Loop(world, build, artPacked.Task, fonts, textures, startup);
         }
         finally
         {
@@ -97,7 +108,7 @@ internal sealed class GameWindow
         }
     }
 
-    private int Loop(World world, Task build, Task<RasterisedFonts> fonts, TextureCache textures, StartupTimes startup)
+    private int Loop(World world, Task build, Task artPacked, Task<RasterisedFonts> fonts, TextureCache textures, StartupTimes startup)
     {
         Raylib.SetWindowMinSize(320, 180);
         // Escape belongs to the game (its pause menu), not to raylib's quit shortcut.
@@ -113,19 +124,34 @@ internal sealed class GameWindow
 
         using var renderer = new FrameRenderer(fonts.Result, textures);
         startup.Mark("renderer");
-        world.Log.Debug($"Fonts: {renderer.FontDescription}.");
-        if (!renderer.PostShaderAvailable)
-        {
-            world.Log.Warning("The post-processing shader did not compile; the paused look is only darkened.");
-        }
-        using var sound = SoundOutput.Open(world, options.Mute);
+        using var sound = SoundOutput.Open(options.Mute);
         startup.Mark("sound");
         var plain = options.BenchPlain ? new PlainRenderer() : null;
         var input = new InputReader();
-        world.Input.Dpi = ScreenDpi();
 
+        // The game's art goes up to the GPU while the scene is still being built.
+        artPacked.Wait();
+        textures.UploadKept();
+        startup.Mark("art uploaded");
+
+        // The world and its log belong to the scene's build until it is done.
         build.Wait();
         startup.Mark("scene ready");
+        var log = world.Log;
+        log.Debug($"Fonts: {renderer.FontDescription}.");
+        if (!renderer.PostShaderAvailable)
+        {
+            log.Warning("The post-processing shader did not compile; the paused look is only darkened.");
+        }
+        if (sound.NoteIsWarning)
+        {
+            log.Warning(sound.Note);
+        }
+        else
+        {
+            log.Debug(sound.Note);
+        }
+        world.Input.Dpi = ScreenDpi();
         var stats = new FrameStats();
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;

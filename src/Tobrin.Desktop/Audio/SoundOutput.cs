@@ -21,39 +21,42 @@ internal sealed unsafe class SoundOutput : IDisposable
     private readonly bool deviceOpen;
     private AudioStream stream;
 
-    private SoundOutput(bool deviceOpen, AudioStream stream)
+    private SoundOutput(bool deviceOpen, AudioStream stream, string note, bool noteIsWarning)
     {
         this.deviceOpen = deviceOpen;
         this.stream = stream;
+        Note = note;
+        NoteIsWarning = noteIsWarning;
     }
 
     /// <summary>True when sound really goes out.</summary>
     public bool Playing => deviceOpen;
 
-    public static SoundOutput Open(World world, bool mute)
+    /// <summary>What became of the sound, for the log: a warning when the game runs silent against its will.</summary>
+    public string Note { get; }
+
+    public bool NoteIsWarning { get; }
+
+    public static SoundOutput Open(bool mute)
     {
         if (mute)
         {
-            world.Log.Debug("Sound is off (--mute).");
-            return new SoundOutput(false, default);
+            return new SoundOutput(false, default, "Sound is off (--mute).", false);
         }
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {
-            world.Log.Warning("No sound device could be opened: the game runs silent.");
-            return new SoundOutput(false, default);
+            return new SoundOutput(false, default, "No sound device could be opened: the game runs silent.", true);
         }
         Raylib.SetAudioStreamBufferSizeDefault(BlockFrames);
         var stream = Raylib.LoadAudioStream(VoiceMixer.OutputRate, 32, 1);
         if (!Raylib.IsAudioStreamValid(stream))
         {
             Raylib.CloseAudioDevice();
-            world.Log.Warning("The sound device would not take a stream: the game runs silent.");
-            return new SoundOutput(false, default);
+            return new SoundOutput(false, default, "The sound device would not take a stream: the game runs silent.", true);
         }
         Raylib.PlayAudioStream(stream);
-        world.Log.Debug("Sound: 44.1 kHz stream open.");
-        return new SoundOutput(true, stream);
+        return new SoundOutput(true, stream, "Sound: a 44.1 kHz stream is open.", false);
     }
 
     /// <summary>After each frame: hands the model's voices to the mixer and tops the stream up.</summary>

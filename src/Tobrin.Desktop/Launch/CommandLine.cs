@@ -24,7 +24,7 @@ public static class CommandLine
     {
         var scene = new Option<string>("--scene")
         {
-            Description = $"The scene to start in (default {firstScene}).",
+            Description = $"The scene to start in: {string.Join(", ", scenes)}.",
             HelpName = "NAME",
             DefaultValueFactory = _ => firstScene,
         };
@@ -53,7 +53,7 @@ public static class CommandLine
 
         var window = new Option<WindowSize>("--window")
         {
-            Description = "The window's size at start (default 1280x720).",
+            Description = "The window's size at start.",
             HelpName = "WxH",
             DefaultValueFactory = _ => WindowSize.Default,
             CustomParser = result =>

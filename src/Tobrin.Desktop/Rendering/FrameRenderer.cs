@@ -116,8 +116,9 @@ internal sealed unsafe class FrameRenderer : IDisposable
         var image = Raylib.LoadImageFromTexture(screen.Texture);
         try
         {
-            // Render textures are stored bottom row first.
+            // Render textures are stored bottom row first; the picture is opaque, so its alpha is dropped.
             Raylib.ImageFlipVertical(ref image);
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
             var size = 0;
             byte* png;
             fixed (byte* type = ".png\0"u8)

@@ -21,12 +21,16 @@ internal readonly record struct TextureRegion(uint Texture, Vector2 Origin, Vect
 /// never reaches a neighbour. A sprite is put on the GPU when first needed, again only when its
 /// <see cref="Sprite.Version"/> changes, and let go once it has gone unused for a while.
 /// <para>New and changed sprites are gathered with <see cref="Prepare"/> before a frame is drawn and
-/// go up together in <see cref="Commit"/>, so a page is rebuilt at most once a frame.</para>
+/// go up together in <see cref="Commit"/>, so a page is rebuilt at most once a frame. The game's own
+/// art is packed once at start-up into pages of its own (<see cref="Keep"/>), which stay as they are,
+/// so no page has to be rebuilt in the middle of play; those pages may go up to the GPU
+/// (<see cref="UploadKept"/>) while the scene is still being built on another thread, as the two
+/// share nothing but the kept sprites, which nobody changes after <see cref="Keep"/>.</para>
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
-    public const int PageSize = 1024;
-    public const int MaxPackedSide = 256;
+    public const int PageSize = 2048;
+    public const int MaxPackedSide = 512;
 
     /// <summary>Edge pixels repeated around each packed sprite: clean down to the fourth smaller copy.</summary>
     public const int Border = 8;
@@ -36,6 +40,8 @@ internal sealed class TextureCache : IDisposable
 
     private readonly Dictionary<Sprite, Entry> entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<Page> pages = new();
+    private readonly Dictionary<Sprite, Entry> kept = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Page> keptPages = new();
     private readonly List<Sprite> stale = new();
     private readonly List<Action> builds = new();
     private long frame;
@@ -54,6 +60,10 @@ internal sealed class TextureCache : IDisposable
     /// <summary>Makes sure the sprite has a place and current pixels; nothing goes to the GPU until <see cref="Commit"/>.</summary>
     public void Prepare(Sprite sprite)
     {
+        if (kept.TryGetValue(sprite, out var keptEntry) && keptEntry.Version == sprite.Version && !entries.ContainsKey(sprite))
+        {
+            return;
+        }
         if (entries.TryGetValue(sprite, out var entry))
         {
             entry.LastUsed = frame;
@@ -131,6 +141,7 @@ internal sealed class TextureCache : IDisposable
         }
         BuildPictures();
         pending = false;
+        UploadKept();
         foreach (var page in pages)
         {
             if (page.Dirty)
@@ -152,7 +163,15 @@ internal sealed class TextureCache : IDisposable
     /// <summary>Where the sprite is on the GPU; a sprite not prepared this frame is put up at once (queued quads go out first).</summary>
     public TextureRegion Get(Sprite sprite)
     {
-        if (!entries.TryGetValue(sprite, out var entry) || entry.Version != sprite.Version || entry.OwnDirty || entry.Page is { Dirty: true })
+        if (!entries.TryGetValue(sprite, out var entry) && kept.TryGetValue(sprite, out var keptEntry) && keptEntry.Version == sprite.Version)
+        {
+            if (keptEntry.Page!.Dirty)
+            {
+                UploadKept();
+            }
+            return RegionOf(keptEntry);
+        }
+        if (entry is null || entry.Version != sprite.Version || entry.OwnDirty || entry.Page is { Dirty: true })
         {
             Gfx.Flush();
             Prepare(sprite);
@@ -160,11 +179,55 @@ internal sealed class TextureCache : IDisposable
             entry = entries[sprite];
         }
         entry.LastUsed = frame;
+        return RegionOf(entry);
+    }
+
+    private static TextureRegion RegionOf(Entry entry)
+    {
         if (entry.Page is { } page)
         {
+            var sprite = entry.Sprite;
             return new TextureRegion(page.Texture.Id, new Vector2(entry.X, entry.Y) / PageSize, new Vector2(sprite.Width, sprite.Height) / PageSize);
         }
         return new TextureRegion(entry.Own.Id, Vector2.Zero, Vector2.One);
+    }
+
+    /// <summary>
+    /// Packs these sprites (the tallest first, for a tight fit) and keeps them for good: they are
+    /// never released however long they go undrawn. Their pictures are built at once; CPU work only.
+    /// </summary>
+    public void Keep(IEnumerable<Sprite> sprites)
+    {
+        foreach (var sprite in sprites.OrderByDescending(s => s.Height).ThenByDescending(s => s.Width))
+        {
+            if (kept.ContainsKey(sprite) || sprite.Width > MaxPackedSide || sprite.Height > MaxPackedSide)
+            {
+                continue;
+            }
+            var entry = new Entry(sprite);
+            kept.Add(sprite, entry);
+            if (!keptPages.Any(page => page.TryPlace(entry)))
+            {
+                var fresh = new Page();
+                keptPages.Add(fresh);
+                fresh.TryPlace(entry);
+            }
+        }
+        var dirty = keptPages.Where(page => page.Chain is null).ToArray();
+        Parallel.ForEach(dirty, page => page.Build());
+    }
+
+    /// <summary>Sends the kept pages to the GPU (the drawing thread only); the first commit does it otherwise.</summary>
+    public void UploadKept()
+    {
+        foreach (var page in keptPages)
+        {
+            if (page.Dirty)
+            {
+                page.Upload();
+                Uploads++;
+            }
+        }
     }
 
     /// <summary>
@@ -266,12 +329,14 @@ internal sealed class TextureCache : IDisposable
                 Raylib.UnloadTexture(entry.Own);
             }
         }
-        foreach (var page in pages)
+        foreach (var page in pages.Concat(keptPages))
         {
             page.Dispose();
         }
         entries.Clear();
         pages.Clear();
+        kept.Clear();
+        keptPages.Clear();
     }
 
     private void Place(Entry entry)

@@ -113,6 +113,30 @@ public class TextureCacheTests
     }
 
     [Fact]
+    public void KeptArtNeedsNoFurtherPackingUnlessItChanges()
+    {
+        using var cache = new TextureCache();
+        var hero = Marked("hero", 120, 200, 1);
+        var gem = Marked("gem", 48, 48, 2);
+        var backdrop = new Sprite("backdrop", 1024, 512);
+        cache.Keep([gem, hero, backdrop]);
+        cache.Prepare(hero);
+        cache.Prepare(gem);
+        Assert.Equal(0, cache.Count);
+        Assert.Equal(0, cache.PageCount);
+
+        // Too big to keep in a page: handled like any other sprite when it is drawn.
+        cache.Prepare(backdrop);
+        Assert.Equal(1, cache.Count);
+
+        // A kept sprite whose pixels change is packed again among the others.
+        gem.MarkChanged();
+        cache.Prepare(gem);
+        Assert.True(cache.TryGetPlacement(gem, out var page, out var x, out var y));
+        Assert.Equal(Expected(gem, 3, 4), cache.PagePixel(page, x + 3, y + 4));
+    }
+
+    [Fact]
     public void AFullPageOpensAnother()
     {
         using var cache = new TextureCache();
