@@ -26,16 +26,8 @@ public sealed partial class CameraController : Behaviour
 
     protected override void Awake()
     {
-        if (Instance.IsAlive() && Instance != this)
-        {
-            // A later scene's camera: it still finds its rig, then the whole object goes.
-            World.Destroy(GameObject);
-        }
-        else
-        {
-            Instance = this;
-            World.Keep(GameObject);
-        }
+        // A later scene's camera still finds its rig; its whole object goes.
+        KeptInstance.Claim(ref Instance, this);
         vCam = GetComponentInChildren<CameraRig>();
     }
 

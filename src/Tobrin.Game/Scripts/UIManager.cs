@@ -24,13 +24,7 @@ public sealed partial class UIManager : Behaviour
 
     protected override void Awake()
     {
-        if (Instance.IsAlive())
-        {
-            Destroy(GameObject);
-            return;
-        }
-        Instance = this;
-        World.Keep(GameObject);
+        KeptInstance.Claim(ref Instance, this);
     }
 
     protected override void Start() =>

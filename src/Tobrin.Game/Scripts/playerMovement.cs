@@ -66,16 +66,8 @@ public sealed partial class playerMovement : Behaviour
 
     protected override void Awake()
     {
-        if (Instance.IsAlive() && Instance != this)
-        {
-            // A later scene's hero: it still takes its parts, then the whole object goes.
-            World.Destroy(GameObject);
-        }
-        else
-        {
-            Instance = this;
-            World.Keep(GameObject);
-        }
+        // A later scene's hero still takes its parts; its whole object goes.
+        KeptInstance.Claim(ref Instance, this);
         rb = GetComponent<Rigidbody2D>();
         animator = GetComponentInChildren<Animator>();
     }

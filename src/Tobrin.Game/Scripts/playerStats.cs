@@ -112,14 +112,8 @@ public sealed partial class playerStats : Behaviour
 
     protected override void Awake()
     {
-        if (Instance.IsAlive() && Instance != this)
-        {
-            // A later scene's hero: the kept one goes on, this whole object goes.
-            World.Destroy(GameObject);
-            return;
-        }
-        Instance = this;
-        World.Keep(GameObject);
+        // A later scene's hero: the kept one goes on, this whole object goes.
+        KeptInstance.Claim(ref Instance, this);
     }
 
     protected override void Start()

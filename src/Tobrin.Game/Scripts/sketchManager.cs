@@ -120,14 +120,8 @@ public sealed partial class sketchManager : Behaviour
 
     protected override void Awake()
     {
-        if (Instance.IsAlive() && Instance != this)
-        {
-            // A later scene's copy: the kept controller goes on, this whole object goes.
-            World.Destroy(GameObject);
-            return;
-        }
-        Instance = this;
-        World.Keep(GameObject);
+        // A later scene's copy: the kept controller goes on, this whole object goes.
+        KeptInstance.Claim(ref Instance, this);
     }
 
     protected override void Start()

@@ -39,16 +39,8 @@ public sealed partial class soundManager : Behaviour
 
     protected override void Awake()
     {
-        if (Instance.IsAlive())
-        {
-            // A later scene's copy still brings the stored volumes back before it goes.
-            Destroy(GameObject);
-        }
-        else
-        {
-            Instance = this;
-            World.Keep(GameObject);
-        }
+        // A later scene's copy still brings the stored volumes back; its whole object goes.
+        KeptInstance.Claim(ref Instance, this);
 
         foreach (var (option, key) in VolumeOptions)
         {
