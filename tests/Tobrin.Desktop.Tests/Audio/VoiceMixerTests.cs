@@ -232,6 +232,12 @@ public class VoiceMixerTests
         rig.Mixer.Mix(block);
         var voices = new List<AudioVoice>();
         rig.World.Audio.GetVoices(voices);
+        // Warm up the exact steady-state path first (first calls may grow buffers or be compiled anew).
+        for (var i = 0; i < 200; i++)
+        {
+            rig.Mixer.Sync(voices);
+            rig.Mixer.Mix(block);
+        }
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 20; i++)
         {
