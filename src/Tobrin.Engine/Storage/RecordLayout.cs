@@ -42,6 +42,13 @@ internal sealed class ValueShape
 internal sealed record SavedField(FieldInfo Info, ValueShape Shape)
 {
     public string Name => Info.Name;
+
+    /// <summary>
+    /// A reference-typed field declared without '?': a stored null would leave the game holding a
+    /// null list or text it never expects, so it counts as a value of the wrong type.
+    /// </summary>
+    public bool RefusesNull { get; } =
+        !Info.FieldType.IsValueType && new NullabilityInfoContext().Create(Info).WriteState == NullabilityState.NotNull;
 }
 
 /// <summary>

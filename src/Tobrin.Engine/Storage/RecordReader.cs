@@ -34,6 +34,10 @@ internal static class RecordReader
         {
             if (present.TryGetValue(field, out var element))
             {
+                if (element.ValueKind == JsonValueKind.Null && field.RefusesNull)
+                {
+                    throw Mismatch($"{path}.{field.Name}", element, "a value (the field is never empty)");
+                }
                 values.Add((field, ReadValue(element, field.Shape, $"{path}.{field.Name}")));
             }
         }

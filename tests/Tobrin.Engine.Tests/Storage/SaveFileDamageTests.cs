@@ -52,6 +52,8 @@ public class SaveFileDamageTests : IDisposable
     [InlineData("amulets", "\"Kundalini\"")]
     [InlineData("amulets", "[\"Kundalini\", 3]")]
     [InlineData("linesAccuracy", "[0.5, null]")]
+    [InlineData("amulets", "null")]
+    [InlineData("weaponName", "null")]
     [InlineData("slots", "{}")]
     [InlineData("levelTriggers", "[{\"levelName\": \"Cave\", \"active\": \"yes\"}]")]
     public void A_field_of_the_wrong_type_loads_nothing(string field, string badValue)
