@@ -411,23 +411,7 @@ public sealed record Instrument
             {
                 for (var i = 0; i < output.Length; i++)
                 {
-                    var dp = steps[i];
-                    var x = TShape.At(table, p, dp, width);
-                    p += dp;
-                    if (p >= 1f)
-                    {
-                        p -= 1f;
-                    }
-                    if (twin)
-                    {
-                        var dq = dp * ratio;
-                        x = 0.5f * (x + TShape.At(table, q, dq, width));
-                        q += dq;
-                        if (q >= 1f)
-                        {
-                            q -= 1f;
-                        }
-                    }
+                    var x = Oscillate<TShape>(table, steps[i], width, twin, ratio, ref p, ref q);
                     output[i] = x;
                 }
             }
@@ -438,23 +422,7 @@ public sealed record Instrument
                 var decay = filterDecay;
                 for (var i = 0; i < output.Length; i++)
                 {
-                    var dp = steps[i];
-                    var x = TShape.At(table, p, dp, width);
-                    p += dp;
-                    if (p >= 1f)
-                    {
-                        p -= 1f;
-                    }
-                    if (twin)
-                    {
-                        var dq = dp * ratio;
-                        x = 0.5f * (x + TShape.At(table, q, dq, width));
-                        q += dq;
-                        if (q >= 1f)
-                        {
-                            q -= 1f;
-                        }
-                    }
+                    var x = Oscillate<TShape>(table, steps[i], width, twin, ratio, ref p, ref q);
                     var a = end + delta;
                     var b = 1f - a;
                     y1 = b * y1 + a * x;
@@ -468,6 +436,30 @@ public sealed record Instrument
             }
             phase = p;
             phase2 = q;
+        }
+
+        // One sample of the oscillator and, when there is one, its detuned twin, advancing both phases.
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        private static float Oscillate<TShape>(float[] table, float dp, float width, bool twin, float ratio, ref float p, ref float q)
+            where TShape : struct, IShape
+        {
+            var x = TShape.At(table, p, dp, width);
+            p += dp;
+            if (p >= 1f)
+            {
+                p -= 1f;
+            }
+            if (twin)
+            {
+                var dq = dp * ratio;
+                x = 0.5f * (x + TShape.At(table, q, dq, width));
+                q += dq;
+                if (q >= 1f)
+                {
+                    q -= 1f;
+                }
+            }
+            return x;
         }
 
         [MethodImpl(MethodImplOptions.AggressiveOptimization)]
