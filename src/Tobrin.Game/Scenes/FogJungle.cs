@@ -15,7 +15,7 @@ namespace Tobrin.Game.Scenes;
 /// </summary>
 public static class FogJungle
 {
-    public const string SceneName = "FogJungle";
+    public const string SceneName = SceneNames.FogJungle;
     public const string DisplayName = "Fog Jungle";
 
     /// <summary>One stepping point: its number, x and the height of the ground under it.</summary>
@@ -134,7 +134,7 @@ public static class FogJungle
             playerActive = true,
             uiActive = true,
             playMusic = true,
-            sketchMode = "trail",
+            sketchMode = DrawingModes.Trail,
             movementTargets = movement,
             gemTargets = gemGroup,
             triggers = triggers,

@@ -6,7 +6,7 @@ namespace Tobrin.Game.Scenes;
 public static class GameScenes
 {
     /// <summary>Where the game starts until the title screen exists.</summary>
-    public const string FirstScene = FogJungle.SceneName;
+    public const string FirstScene = SceneNames.FogJungle;
 
-    public static SceneCatalog Catalog() => new SceneCatalog().Add(FogJungle.SceneName, FogJungle.Build);
+    public static SceneCatalog Catalog() => new SceneCatalog().Add(SceneNames.FogJungle, FogJungle.Build);
 }

@@ -1,3 +1,4 @@
+using Tobrin.Game.Scenes;
 using Tobrin.Engine.Audio;
 using Tobrin.Engine.Core;
 using Tobrin.Engine.Physics;
@@ -24,7 +25,7 @@ public sealed class LevelManager : Behaviour
     public bool uiHideCompletely;
     public bool showVignette;
     public bool playMusic = true;
-    public string sketchMode = "trail";
+    public string sketchMode = DrawingModes.Trail;
     public AudioSource? musicSource;
     public AudioSource? musicBattleSource;
     public AudioSource? ambienceSource;
@@ -40,7 +41,7 @@ public sealed class LevelManager : Behaviour
     /// <summary>The hero's pull of gravity in every level that shows him.</summary>
     internal const float HeroGravityScale = 2f;
 
-    private static readonly string[] exploringGroups = ["TobrinToggle", "LevelUI", "BattleUI", "GemstoneContainer", "TraversalUI"];
+    private static readonly string[] exploringGroups = [UiGroups.PauseToggle, UiGroups.Level, UiGroups.Battle, UiGroups.Gemstones, UiGroups.Traversal];
 
     protected override void Start() => setUp();
 
@@ -119,7 +120,7 @@ public sealed class LevelManager : Behaviour
         if (drawing is not null)
         {
             drawing.sketchMode = sketchMode;
-            if (sketchMode == "symmetry")
+            if (sketchMode == DrawingModes.Symmetry)
             {
                 wireSymmetry(drawing);
             }
@@ -137,7 +138,7 @@ public sealed class LevelManager : Behaviour
         // 15. The level title.
         if (showLevelName && ui is not null)
         {
-            levelText = ui.Transform.Find("LevelTitleUI")?.GameObject.GetComponentInChildren<UILabel>(includeInactive: true);
+            levelText = ui.Transform.Find(UiGroups.LevelTitle)?.GameObject.GetComponentInChildren<UILabel>(includeInactive: true);
             if (levelText is not null)
             {
                 levelText.Text = displayName;
@@ -152,7 +153,7 @@ public sealed class LevelManager : Behaviour
         ui?.changeDifficulty(World.Settings.GetString("drawingDifficulty", "normal"));
 
         // 18. An exploring level is where the hero now is.
-        if (sketchMode == "trail" && record is not null)
+        if (sketchMode == DrawingModes.Trail && record is not null)
         {
             record.currentLevel = levelName;
         }
@@ -229,18 +230,18 @@ public sealed class LevelManager : Behaviour
             {
                 ui.fadeOut(group);
             }
-            if (levelName == "WorldMap")
+            if (levelName == SceneNames.WorldMap)
             {
-                ui.fadeIn("MapUI");
-                ui.fadeOut("MapUIBack");
-                ui.fadeIn("MapUIExit");
+                ui.fadeIn(UiGroups.Map);
+                ui.fadeOut(UiGroups.MapBack);
+                ui.fadeIn(UiGroups.MapExit);
                 ui.resetMap();
             }
         }
         else
         {
-            ui.fadeIn("TobrinToggle");
-            ui.fadeIn("LevelUI");
+            ui.fadeIn(UiGroups.PauseToggle);
+            ui.fadeIn(UiGroups.Level);
             for (var i = 2; i < exploringGroups.Length; i++)
             {
                 if (uiActive)
@@ -255,11 +256,11 @@ public sealed class LevelManager : Behaviour
         }
         if (showVignette)
         {
-            ui.fadeIn("VignetteUI");
+            ui.fadeIn(UiGroups.Vignette);
         }
         else
         {
-            ui.fadeOut("VignetteUI");
+            ui.fadeOut(UiGroups.Vignette);
         }
     }
 
@@ -283,12 +284,12 @@ public sealed class LevelManager : Behaviour
         yield return new WaitForSecondsRealtime(2f);
         if (ui.IsAlive)
         {
-            ui.fadeIn("LevelTitleUI");
+            ui.fadeIn(UiGroups.LevelTitle);
         }
         yield return new WaitForSecondsRealtime(4f);
         if (ui.IsAlive)
         {
-            ui.fadeOut("LevelTitleUI");
+            ui.fadeOut(UiGroups.LevelTitle);
         }
     }
 

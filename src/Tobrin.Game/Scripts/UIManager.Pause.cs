@@ -102,7 +102,7 @@ public sealed partial class UIManager
 
     private IEnumerator restAtInn()
     {
-        fadeIn("Fade");
+        fadeIn(UiGroups.Fade);
         soundManager.Instance?.fadeOutSound();
         if (playerStats.Instance.IsAlive())
         {
@@ -118,7 +118,7 @@ public sealed partial class UIManager
             record.newMP = record.maxMP;
             record.barsNeedUpdating = true;
         }
-        fadeOut("Fade");
+        fadeOut(UiGroups.Fade);
         soundManager.Instance?.fadeInSound();
     }
 

@@ -1,3 +1,4 @@
+using Tobrin.Game.Scenes;
 using System.Collections;
 using Tobrin.Engine.Core;
 
@@ -61,8 +62,8 @@ public sealed partial class UIManager : Behaviour
     /// <summary>The game-over menu's way back to the title, without saving.</summary>
     public void LoadMenu()
     {
-        fadeOut("GameoverUI");
-        changeScene("TitleScreen", false, false);
+        fadeOut(UiGroups.Gameover);
+        changeScene(SceneNames.TitleScreen, false, false);
         resume();
     }
 
@@ -90,15 +91,15 @@ public sealed partial class UIManager : Behaviour
     // Real time throughout, so a paused game does not hold the change up.
     private IEnumerator fadeScene(string scene)
     {
-        fadeOut("MapUI");
-        fadeOut("MapUIBack");
-        fadeOut("MapUIExit");
-        fadeIn("Fade");
+        fadeOut(UiGroups.Map);
+        fadeOut(UiGroups.MapBack);
+        fadeOut(UiGroups.MapExit);
+        fadeIn(UiGroups.Fade);
         soundManager.Instance?.fadeOutSound();
         yield return new WaitForSecondsRealtime(CoverSeconds);
         World.LoadScene(scene);
         yield return new WaitForSecondsRealtime(UncoverSeconds);
-        fadeOut("Fade");
+        fadeOut(UiGroups.Fade);
     }
 
     // The one place the record is written. The notice counts game time, so it stays up while paused.
@@ -112,15 +113,15 @@ public sealed partial class UIManager : Behaviour
         }
         record!.currentLevel = scene;
         World.SaveFile.Save(SaveKey, record);
-        fadeIn("SaveUI");
+        fadeIn(UiGroups.Save);
         yield return new WaitForSeconds(NoticeSeconds);
-        fadeOut("SaveUI");
+        fadeOut(UiGroups.Save);
     }
 
     private IEnumerator loadUI()
     {
-        fadeIn("LoadUI");
+        fadeIn(UiGroups.Load);
         yield return new WaitForSeconds(NoticeSeconds);
-        fadeOut("LoadUI");
+        fadeOut(UiGroups.Load);
     }
 }

@@ -39,7 +39,7 @@ public sealed class addStat : Behaviour
             GameObject.SetActive(false);
             if (UIManager.Instance.IsAlive())
             {
-                UIManager.Instance!.fadeOut("LevelUpUI");
+                UIManager.Instance!.fadeOut(UiGroups.LevelUp);
             }
         }
         else

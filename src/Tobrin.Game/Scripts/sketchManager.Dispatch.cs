@@ -60,7 +60,7 @@ public sealed partial class sketchManager
             {
                 return;
             }
-            if ((shape == "Circle" || shape == "Square") && (sketchMode == "trail" || sketchMode == "battle"))
+            if ((shape == "Circle" || shape == "Square") && (sketchMode == DrawingModes.Trail || sketchMode == DrawingModes.Battle))
             {
                 castSpell(shape);
                 return;
@@ -174,11 +174,11 @@ public sealed partial class sketchManager
         movementRule();
         attackRule();
         jumpRule();
-        if (sketchMode == "symmetry")
+        if (sketchMode == DrawingModes.Symmetry)
         {
             symmetryRule();
         }
-        if (sketchMode == "sketch")
+        if (sketchMode == DrawingModes.Sketch)
         {
             constructionLineRule();
         }

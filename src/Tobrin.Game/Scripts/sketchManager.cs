@@ -20,7 +20,7 @@ public sealed partial class sketchManager : Behaviour
     public GameObject? player;
 
     /// <summary>"trail", "battle", "symmetry", "sketch" or "disabled".</summary>
-    public string sketchMode = "trail";
+    public string sketchMode = DrawingModes.Trail;
 
     public GameObject? trailPrefab;
     public GameObject? sketchPrefab;

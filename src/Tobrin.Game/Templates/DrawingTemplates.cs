@@ -56,7 +56,7 @@ public static class DrawingTemplates
     /// </summary>
     public static GameObject Trail(string mode)
     {
-        var trail = new GameObject(mode == "trail" ? "trail" : mode + "Trail");
+        var trail = new GameObject(mode == DrawingModes.Trail ? DrawingModes.Trail : mode + "Trail");
         var tint = mode switch
         {
             "battle" => Color.Lerp(Accent, Color.White, 0.25f),

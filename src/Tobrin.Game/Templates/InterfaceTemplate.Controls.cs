@@ -27,8 +27,8 @@ internal sealed class InterfaceControls : Behaviour
         On(InterfaceTemplate.PauseMenuName + "/panel-settings/EasyToggle", () => ui.changeDifficulty("easy"));
         On(InterfaceTemplate.PauseMenuName + "/panel-settings/NormalToggle", () => ui.changeDifficulty("normal"));
         On(InterfaceTemplate.PauseMenuName + "/panel-settings/ExpertToggle", () => ui.changeDifficulty("expert"));
-        On("DiscoveryUI/Window/CloseButton", () => ui.fadeOut("DiscoveryUI"));
-        On("BattleTutorialUI/Window/CloseButton", () => ui.fadeOut("BattleTutorialUI"));
+        On("DiscoveryUI/Window/CloseButton", () => ui.fadeOut(UiGroups.Discovery));
+        On("BattleTutorialUI/Window/CloseButton", () => ui.fadeOut(UiGroups.BattleTutorial));
     }
 
     private void On(string path, Action action) =>

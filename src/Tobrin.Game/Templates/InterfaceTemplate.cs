@@ -26,29 +26,29 @@ public static partial class InterfaceTemplate
     /// <summary>Every UI group, in drawing order (the last drawn on top).</summary>
     public static readonly IReadOnlyList<string> GroupNames =
     [
-        "VignetteUI",
-        "LevelUI",
-        "GemstoneContainer",
-        "BattleUI",
-        "TobrinToggle",
-        "TraversalUI",
-        "WeaponUI",
-        "BossUI",
-        "TimerUI",
-        "GridUI",
-        "LevelTitleUI",
-        "MapUI",
-        "MapUIBack",
-        "MapUIExit",
-        "WarpUI",
-        "DiscoveryUI",
-        "BattleTutorialUI",
-        "LevelUpUI",
-        "GameoverUI",
+        UiGroups.Vignette,
+        UiGroups.Level,
+        UiGroups.Gemstones,
+        UiGroups.Battle,
+        UiGroups.PauseToggle,
+        UiGroups.Traversal,
+        UiGroups.Weapon,
+        UiGroups.Boss,
+        UiGroups.Timer,
+        UiGroups.Grid,
+        UiGroups.LevelTitle,
+        UiGroups.Map,
+        UiGroups.MapBack,
+        UiGroups.MapExit,
+        UiGroups.Warp,
+        UiGroups.Discovery,
+        UiGroups.BattleTutorial,
+        UiGroups.LevelUp,
+        UiGroups.Gameover,
         PauseMenuName,
-        "Fade",
-        "SaveUI",
-        "LoadUI",
+        UiGroups.Fade,
+        UiGroups.Save,
+        UiGroups.Load,
     ];
 
     private static readonly Lazy<GameObject> Shared = new(Build);
@@ -72,37 +72,37 @@ public static partial class InterfaceTemplate
         var ui = root.AddComponent<UIManager>();
         root.AddComponent<InterfaceControls>();
 
-        Vignette(Group(root, "VignetteUI"));
-        LevelPanel(Group(root, "LevelUI"), ui);
-        Gems(Group(root, "GemstoneContainer"), ui);
-        Group(root, "BattleUI");
-        PauseToggle(Group(root, "TobrinToggle"));
-        TurnArrows(Group(root, "TraversalUI"));
-        Weapons(Group(root, "WeaponUI"));
-        BossBar(Group(root, "BossUI"));
-        Timer(Group(root, "TimerUI"));
-        GiveUp(Group(root, "GridUI"));
-        LevelTitle(Group(root, "LevelTitleUI"));
-        WorldMap(Group(root, "MapUI"));
-        MapButton(Group(root, "MapUIBack"), "BACK", TopLeft);
-        MapButton(Group(root, "MapUIExit"), "EXIT MAP", TopRight);
-        Notice(Group(root, "WarpUI"), "Warp point found", Top, 0f, -360f, 520f);
-        Discovery(Group(root, "DiscoveryUI"));
-        BattleTutorial(Group(root, "BattleTutorialUI"));
-        LevelUp(Group(root, "LevelUpUI"));
-        ui.gameoverMenuUI = GameOver(Group(root, "GameoverUI", pause: true, disabledAfterFade: true));
+        Vignette(Group(root, UiGroups.Vignette));
+        LevelPanel(Group(root, UiGroups.Level), ui);
+        Gems(Group(root, UiGroups.Gemstones), ui);
+        Group(root, UiGroups.Battle);
+        PauseToggle(Group(root, UiGroups.PauseToggle));
+        TurnArrows(Group(root, UiGroups.Traversal));
+        Weapons(Group(root, UiGroups.Weapon));
+        BossBar(Group(root, UiGroups.Boss));
+        Timer(Group(root, UiGroups.Timer));
+        GiveUp(Group(root, UiGroups.Grid));
+        LevelTitle(Group(root, UiGroups.LevelTitle));
+        WorldMap(Group(root, UiGroups.Map));
+        MapButton(Group(root, UiGroups.MapBack), "BACK", TopLeft);
+        MapButton(Group(root, UiGroups.MapExit), "EXIT MAP", TopRight);
+        Notice(Group(root, UiGroups.Warp), "Warp point found", Top, 0f, -360f, 520f);
+        Discovery(Group(root, UiGroups.Discovery));
+        BattleTutorial(Group(root, UiGroups.BattleTutorial));
+        LevelUp(Group(root, UiGroups.LevelUp));
+        ui.gameoverMenuUI = GameOver(Group(root, UiGroups.Gameover, pause: true, disabledAfterFade: true));
         ui.pauseMenuUI = PauseMenu(Group(root, PauseMenuName, disabledAfterFade: true), ui);
-        Cover(Group(root, "Fade"));
-        Notice(Group(root, "SaveUI"), "Game saved", TopRight, -24f, -140f, 340f);
-        Notice(Group(root, "LoadUI"), "Loading...", TopRight, -24f, -140f, 340f);
+        Cover(Group(root, UiGroups.Fade));
+        Notice(Group(root, UiGroups.Save), "Game saved", TopRight, -24f, -140f, 340f);
+        Notice(Group(root, UiGroups.Load), "Loading...", TopRight, -24f, -140f, 340f);
 
         ui.innSound = GameAssets.Clip(SoundNames.Inn);
         ui.weaponSound = GameAssets.Clip(SoundNames.WeaponSwap);
         OpeningSound(root, PauseMenuName, SoundNames.UiSelect);
-        OpeningSound(root, "LevelUpUI", SoundNames.UiSelect);
-        OpeningSound(root, "DiscoveryUI", SoundNames.UiSelect);
-        OpeningSound(root, "Fade", SoundNames.Fade);
-        OpeningSound(root, "SaveUI", SoundNames.Save);
+        OpeningSound(root, UiGroups.LevelUp, SoundNames.UiSelect);
+        OpeningSound(root, UiGroups.Discovery, SoundNames.UiSelect);
+        OpeningSound(root, UiGroups.Fade, SoundNames.Fade);
+        OpeningSound(root, UiGroups.Save, SoundNames.Save);
         return root;
     }
 
