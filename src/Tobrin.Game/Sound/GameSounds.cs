@@ -169,6 +169,9 @@ public sealed class GameSounds
         Effect(SoundNames.DoorOpen, Effects.DoorOpen);
         Effect(SoundNames.Typewriter, Effects.Typewriter);
         Effect(SoundNames.Save, Effects.Save);
+        Effect(SoundNames.Discovery, Effects.Discovery);
+        Effect(SoundNames.Ladder, Effects.Ladder);
+        Effect(SoundNames.Boat, Effects.Boat);
         return list;
     }
 }
