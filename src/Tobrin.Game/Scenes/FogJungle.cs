@@ -30,7 +30,8 @@ public static class FogJungle
         // Slopes stay gentle enough for the hero to stand on.
         Flats =
         [
-            new(-14f, 7f, 0f),
+            new(-30f, -13.2f, 0f),
+            new(-3.6f, 7f, 0f),
             new(10.5f, 15.1f, 0.5f),
             new(20.3f, 24.85f, 0.5f),
             new(28.35f, 32.6f, 0f),

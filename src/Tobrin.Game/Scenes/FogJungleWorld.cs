@@ -5,16 +5,16 @@ namespace Tobrin.Game.Scenes;
 
 /// <summary>
 /// What the jungle holds besides its ground and orbs: the lessons where a new player first needs them,
-/// checkpoints, two chests, a floor switch that raises a hidden path of stones to a ledge, thorns, a
-/// pit, the shrine of the region's virtue and the way on into Icaros Village.
+/// checkpoints, two chests, a floor switch on the islet behind the start that raises a hidden bridge of
+/// stones to it, thorns, a pit, the shrine of the region's virtue and the way on into Icaros Village.
 /// </summary>
 public static class FogJungleWorld
 {
     /// <summary>The last stepping point before the exit.</summary>
     public const int LastStep = 24;
 
-    /// <summary>The stone path the switch raises, up to the ledge of the amulet chest.</summary>
-    public static readonly IReadOnlyList<Step> Path = [new(40, 76.3f, 3.0f), new(41, 79.8f, 4.6f)];
+    /// <summary>The bridge of stones the switch raises, west from the start over the water to the islet.</summary>
+    public static readonly IReadOnlyList<Step> Path = [new(40, -3.5f, 0f), new(41, -7f, 0f), new(42, -10.5f, 0f), new(43, -14f, 0f)];
 
     public const string AmuletChestName = "AmuletChest";
     public const string GemChestName = "GemChest";
@@ -27,6 +27,9 @@ public static class FogJungleWorld
         new TutorialZone("TutorialGems", new Vector2(3.5f, 0f),
             "Blue gems float by the path. Draw through them to gather them. Inns and shops in the villages take gems."),
         new Checkpoint(1, Active: true),
+        new HiddenPath(Path),
+        new Chest(AmuletChestName, new Vector2(-14.8f, 0f), Gems: 0, Item: LedgeAmulet),
+        new FloorSwitch(new Vector2(-18.5f, 0f), [HiddenPath.ObjectName]),
         new Chest(GemChestName, new Vector2(7.8f, 0.06f), Gems: 50),
         new TutorialZone("TutorialJump", new Vector2(14f, 0.5f),
             "A gap! Draw from orb <b>5</b> over the golden jump orb to orb <b>7</b>, and Tobrin leaps across."),
@@ -40,10 +43,7 @@ public static class FogJungleWorld
         new Checkpoint(15),
         new Discovery(new Vector2(65.9f, 0.5f)),
         new TutorialZone("TutorialStone", new Vector2(71.05f, 0.5f),
-            "Away from Tobrin, a square drops a heavy stone and a circle leaves a patch of ice. Drop a stone on the switch ahead."),
-        new HiddenPath(Path),
-        new Chest(AmuletChestName, new Vector2(80.6f, 4.6f), Gems: 0, Item: LedgeAmulet),
-        new FloorSwitch(new Vector2(72.9f, 0.5f), [HiddenPath.ObjectName]),
+            "Away from Tobrin, a square drops a heavy stone and a circle leaves a patch of ice. A stone can press a floor switch, like the one on the islet behind the start."),
         new Checkpoint(22),
         new Exit("ExitToIcaros", new Vector2(84.3f, 0.5f), SceneNames.IcarosVillage, "1"),
     ];

@@ -35,12 +35,16 @@ public sealed record FloorSwitch(Vector2 At, IReadOnlyList<string> Targets) : Le
 }
 
 /// <summary>
-/// The level's hidden path: stepping points on floating stones, hidden until a switch shows them. They
-/// sit in the child "path" of the stepping-point group, which the saved records show or hide.
+/// The level's hidden path: stepping points on a bridge of stones, one stone a step long, hidden until a
+/// switch shows them. They sit in the child "path" of the stepping-point group, which the saved records
+/// show or hide.
 /// </summary>
 public sealed record HiddenPath(IReadOnlyList<Step> Steps, bool Shown = false) : LevelEntry
 {
     public const string ObjectName = "path";
+
+    /// <summary>Each stone reaches to the next, so the hero walks the bridge as level ground.</summary>
+    public const float StoneLength = 3.5f;
 
     public override void Build(LevelContext level)
     {
@@ -50,8 +54,8 @@ public sealed record HiddenPath(IReadOnlyList<Step> Steps, bool Shown = false) :
             TargetTemplates.SteppingPoint(level.World, path.Transform, step.Number, LevelData.OrbAt(step));
             var stone = level.World.CreateObject("Stone" + step.Number.ToString(CultureInfo.InvariantCulture), path.Transform);
             stone.Transform.Position = new Vector3(step.X, step.Ground - 0.25f, 0f);
-            stone.AddComponent(new BoxCollider2D { Size = new Vector2(2f, 0.5f) });
-            stone.AddComponent(new SpriteRenderer { Sprite = GameAssets.Sprite(ArtNames.Platform(level.Data.Region.Art)), Size = new Vector2(2.2f, 0.6f), SortingOrder = -9 });
+            stone.AddComponent(new BoxCollider2D { Size = new Vector2(StoneLength, 0.5f) });
+            stone.AddComponent(new SpriteRenderer { Sprite = GameAssets.Sprite(ArtNames.Platform(level.Data.Region.Art)), Size = new Vector2(StoneLength + 0.2f, 0.6f), SortingOrder = -9 });
         }
         path.SetActive(Shown);
     }

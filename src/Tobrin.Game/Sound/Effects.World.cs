@@ -6,16 +6,16 @@ internal static partial class Effects
     /// <summary>A virtue found: a rising bell arpeggio over a soft chord, with a long shimmer.</summary>
     public static float[] Discovery(uint seed)
     {
-        var fx = new Fx(2.4f, seed);
+        var fx = new Fx(1.9f, seed);
         int[] rise = [67, 71, 74, 79, 83, 86]; // G4 B4 D5 G5 B5 D6
         for (var i = 0; i < rise.Length; i++)
         {
             fx.Note(Chime, i * 0.11f, 0.25f, rise[i], 0.55f);
         }
         var pad = Instruments.SoftPad with { Gain = 1f, Envelope = new(0.4f, 0.3f, 0.7f, 0.8f) };
-        fx.Note(pad, 0f, 1.2f, 55, 0.3f);
-        fx.Note(pad, 0f, 1.2f, 62, 0.25f);
-        fx.Note(pad, 0f, 1.2f, 67, 0.2f);
+        fx.Note(pad, 0f, 0.8f, 55, 0.3f);
+        fx.Note(pad, 0f, 0.8f, 62, 0.25f);
+        fx.Note(pad, 0f, 0.8f, 67, 0.2f);
         fx.Echo(0.16f, 0.35f, 0.3f);
         return fx.Buffer;
     }

@@ -110,7 +110,7 @@ public static class ScenePanels
         Button(window, "CloseButton", "GOT IT", new Vector2(1f, 0f), new Vector2(1f, 0f), -30f, 26f, 220f, 76f, 28f);
         // The zones find the text by this name directly under the panel.
         var text = TextAt(canvas, "DialogueText", "", 32f, UITextAlignment.TopLeft, new(0.95f, 0.97f, 0.96f, 1f), false,
-            new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), -70f, -220f, 1100f, 150f);
+            new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), -140f, -216f, 940f, 156f);
         text.WordWrap = true;
         text.RichText = true;
         var placed = PutUnder(canvas, parent);

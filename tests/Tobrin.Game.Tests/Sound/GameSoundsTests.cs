@@ -23,7 +23,7 @@ public class GameSoundsTests
         [
             "walk", "jump", "gem", "hit", "critical", "miss", "levelup", "heal", "shield", "lowmp", "chest", "switch",
             "ui_select", "fade", "death", "inn", "weapon_swap", "reset_zap", "stone", "ice", "enemy_shot", "arrow",
-            "dash", "boss_roar", "splash", "door_open", "typewriter", "save",
+            "dash", "boss_roar", "splash", "door_open", "typewriter", "save", "discovery", "ladder", "boat",
         ];
         string[] regions = ["title", "jungle", "village", "temple", "islands", "water", "boss"];
         string[] ambience = ["jungle", "village", "temple", "islands", "water"];
