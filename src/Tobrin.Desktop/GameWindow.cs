@@ -330,8 +330,10 @@ internal sealed class GameWindow
             var measured = times.Count > WarmUp * 2 ? times.Skip(WarmUp).Order().ToArray() : times.Order().ToArray();
             double At(double q) => measured.Length == 0 ? 0 : measured[Math.Min(measured.Length - 1, (int)(q * measured.Length))] * 1000.0;
             var mean = measured.Length == 0 ? 0 : measured.Average() * 1000.0;
+            using var process = Process.GetCurrentProcess();
+            const double MiB = 1024.0 * 1024.0;
             return FormattableString.Invariant(
-                $"stats renderer={renderer} frames={frames} startup-ms={startup.Last * 1000.0:0} ({startup}) frame-ms-mean={mean:0.000} frame-ms-median={At(0.5):0.000} frame-ms-p95={At(0.95):0.000} bytes-per-frame={allocated} gen0-collections={collections}");
+                $"stats renderer={renderer} frames={frames} startup-ms={startup.Last * 1000.0:0} ({startup}) frame-ms-mean={mean:0.000} frame-ms-median={At(0.5):0.000} frame-ms-p95={At(0.95):0.000} bytes-per-frame={allocated} gen0-collections={collections} peak-resident-mib={process.PeakWorkingSet64 / MiB:0} resident-mib={process.WorkingSet64 / MiB:0} managed-heap-mib={GC.GetTotalMemory(false) / MiB:0}");
         }
     }
 }
