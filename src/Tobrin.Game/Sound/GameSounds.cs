@@ -169,6 +169,11 @@ public sealed class GameSounds
         Effect(SoundNames.DoorOpen, Effects.DoorOpen);
         Effect(SoundNames.Typewriter, Effects.Typewriter);
         Effect(SoundNames.Save, Effects.Save);
+        Effect(SoundNames.SlimeCry, EnemyVoices.Slime);
+        Effect(SoundNames.GoblinCry, EnemyVoices.Goblin);
+        Effect(SoundNames.BatCry, EnemyVoices.Bat);
+        Effect(SoundNames.WaspCry, EnemyVoices.Wasp);
+        Effect(SoundNames.EnemyVanish, EnemyVoices.Vanish);
         return list;
     }
 }
