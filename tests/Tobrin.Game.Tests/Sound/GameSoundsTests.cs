@@ -39,15 +39,29 @@ public class GameSoundsTests
 
     [Theory]
     [MemberData(nameof(AllNames))]
-    public void Every_clip_is_clean_audible_and_peaks_at_the_same_level(string name)
+    public void Every_clip_is_clean_at_its_loudness_and_free_of_offset(string name)
     {
         var clip = Library.Get(name);
+        var measure = SoundMeter.Measure(clip.Samples, clip.SampleRate, GameSounds.IsLoop(name));
 
         Assert.Equal(name, clip.Name);
         Assert.Equal(GameSounds.SampleRate, clip.SampleRate);
-        Assert.All(clip.Samples, x => Assert.True(float.IsFinite(x) && x is >= -1f and <= 1f));
-        Assert.InRange(Mixer.Peak(clip.Samples), 0.79f, 0.8001f);
-        Assert.True(Signal.Rms(clip.Samples) > 0.05, "too quiet");
+        Assert.All(clip.Samples, x => Assert.True(float.IsFinite(x)));
+        // The last step takes out the offset, which may move a peak a hair past the ceiling.
+        Assert.InRange(measure.Peak, 0.02f, SoundLevels.EffectCeiling * 1.02f);
+        // A sharp blow may come out a little under its mark: its peaks are kept under the ceiling first.
+        Assert.InRange(measure.Loudness, GameSounds.LoudnessOf(name) - 1.5, GameSounds.LoudnessOf(name) + 0.5);
+        Assert.InRange(measure.Dc, -0.002, 0.002);
+    }
+
+    [Theory]
+    [MemberData(nameof(OneShotNames))]
+    public void Effects_sit_in_their_window_above_the_music(string name)
+    {
+        var music = SoundMeter.Loudness(Library.Get(SoundNames.Music(SoundNames.Jungle)).Samples, GameSounds.SampleRate, loop: true);
+        var effect = SoundMeter.Loudness(Library.Get(name).Samples, GameSounds.SampleRate);
+
+        Assert.InRange(effect - music, SoundLevels.EffectsAboveMusicLeast - 0.6, SoundLevels.EffectsAboveMusicMost + 0.6);
     }
 
     [Theory]
