@@ -204,6 +204,11 @@ public sealed class GameSounds
         Effect(SoundNames.DoorOpen, Effects.DoorOpen, loudness: SoundLevels.Impact);
         Effect(SoundNames.Typewriter, Effects.Typewriter, loudness: SoundLevels.Quiet);
         Effect(SoundNames.Save, Effects.Save);
+        Effect(SoundNames.SlimeCry, EnemyVoices.Slime);
+        Effect(SoundNames.GoblinCry, EnemyVoices.Goblin);
+        Effect(SoundNames.BatCry, EnemyVoices.Bat);
+        Effect(SoundNames.WaspCry, EnemyVoices.Wasp);
+        Effect(SoundNames.EnemyVanish, EnemyVoices.Vanish);
         return list;
     }
 }
