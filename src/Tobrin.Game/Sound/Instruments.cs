@@ -157,6 +157,7 @@ internal static class Instruments
     {
         Wave = Waveform.Sine, SweepSemitones = 5f, SweepTime = 0.03f, Noise = 0.04f, LowPass = 3000f,
         Envelope = new(0.001f, 0.22f, 0f, 0.08f), Gain = 0.5f,
+        HalfRate = true,
     };
 
     public static readonly Instrument Tom = new()
