@@ -33,8 +33,10 @@ public sealed class AttackStrokeTests
         rig.Step(120);
         rig.Stats.weapon = weapon;
         var camera = rig.World.Cameras.Main!;
-        var from = Screen(rig.World, rig.Point("1").Transform.Position);
-        var to = Screen(rig.World, rig.Point("3").Transform.Position);
+        rig.PlaceOn("3");
+        rig.Step(60);
+        var from = Screen(rig.World, rig.Point("3").Transform.Position);
+        var to = Screen(rig.World, rig.Point("5").Transform.Position);
         rig.Host.Drag([.. Enumerable.Range(0, 13).Select(i => Vector2.Lerp(from, to, i / 12f))]);
         rig.Host.Flush();
         Assert.True(rig.Host.StepUntil(() => battleManager.Instance!.battleMode, 300));
@@ -46,7 +48,8 @@ public sealed class AttackStrokeTests
         var results = new List<string>();
         while (slime.IsAlive && strokes < 20)
         {
-            Assert.True(rig.Host.StepUntil(() => sketchManager.Instance!.Enabled && rig.Hero.Transform.Find("Attack")!.GameObject.ActiveSelf, 300));
+            // Struck while the slime stands still, so the stroke ends on its mark.
+            Assert.True(rig.Host.StepUntil(() => sketchManager.Instance!.Enabled && rig.Hero.Transform.Find("Attack")!.GameObject.ActiveSelf && slime.state == "idle", 900));
             var before = slime.newHP;
             Strike(rig, rig.Hero, slime.GameObject);
             strokes++;
@@ -62,8 +65,8 @@ public sealed class AttackStrokeTests
         Assert.Equal(exp + 20, rig.Stats.EXP);
         Assert.False(battleManager.Instance!.battleMode);
         Assert.Equal(DrawingModes.Trail, sketchManager.Instance!.sketchMode);
-        Assert.True(rig.Point("4").ActiveInHierarchy);
-        Assert.Equal("3", rig.Stats.positionIndex);
+        Assert.True(rig.Point("5").ActiveInHierarchy);
+        Assert.Equal("4", rig.Stats.positionIndex);
         Assert.Equal(strokes, rig.Stats.lines - 1); // and the walk
     }
 
