@@ -28,6 +28,9 @@ public sealed class TobrinProgram : IDisposable
 
     public static string ProgramPath { get; } = Path.Combine(AppContext.BaseDirectory, "Tobrin.dll");
 
+    /// <summary>The renderer benchmark: the game's window and loop on its own crowded scene.</summary>
+    public static string RenderBenchPath { get; } = Path.Combine(AppContext.BaseDirectory, "Tobrin.RenderBench.dll");
+
     public static IReadOnlyList<string> SceneNames { get; } = GameScenes.Catalog().Names;
 
     /// <summary>The run of one catalog scene for 120 frames with a screenshot; every scene's run starts on the first call.</summary>
@@ -41,13 +44,18 @@ public sealed class TobrinProgram : IDisposable
     }
 
     /// <summary>Runs the program with <paramref name="args"/> plus its own --data-dir and --screenshot.</summary>
-    public Task<ProgramRun> Run(params string[] args)
+    public Task<ProgramRun> Run(params string[] args) => RunProgram(ProgramPath, args);
+
+    /// <summary>Runs the renderer benchmark's busy scene with <paramref name="args"/>, like <see cref="Run"/>.</summary>
+    public Task<ProgramRun> RunBusy(params string[] args) => RunProgram(RenderBenchPath, args);
+
+    private Task<ProgramRun> RunProgram(string program, string[] args)
     {
         var folder = Path.Combine(root, $"run-{Interlocked.Increment(ref runs)}");
         Directory.CreateDirectory(folder);
         var data = Path.Combine(folder, "data");
         var shot = Path.Combine(folder, "shot.png");
-        return RunRaw([.. args, "--data-dir", data, "--screenshot", shot], shot, data, display.Value);
+        return RunRaw([.. args, "--data-dir", data, "--screenshot", shot], shot, data, display.Value, program: program);
     }
 
     /// <summary>Runs the program with exactly <paramref name="args"/>, without a display (for command-line errors).</summary>
@@ -65,21 +73,42 @@ public sealed class TobrinProgram : IDisposable
     /// Runs the program with exactly <paramref name="args"/> in the shared display, with the
     /// environment changed as <paramref name="environment"/> says (a null value removes the variable).
     /// </summary>
-    public Task<ProgramRun> RunExactly(string[] args, IReadOnlyDictionary<string, string?>? environment = null) =>
-        RunRaw(args, "", "", display.Value, environment);
+    /// <param name="stop">Ends the run early, by killing the program.</param>
+    public Task<ProgramRun> RunExactly(string[] args, IReadOnlyDictionary<string, string?>? environment = null, CancellationToken stop = default) =>
+        RunRaw(args, "", "", display.Value, environment, stop: stop);
+
+    /// <summary>Waits until a run's game is going: it has written its settings, which a level's start does.</summary>
+    public static async Task<bool> GameStarted(string dataDir, Task running)
+    {
+        var settings = Path.Combine(dataDir, "settings.json");
+        for (var waited = 0; waited < RunTimeout.TotalMilliseconds && !running.IsCompleted; waited += 100)
+        {
+            if (File.Exists(settings))
+            {
+                return true;
+            }
+            await Task.Delay(100);
+        }
+        return File.Exists(settings) && !running.IsCompleted;
+    }
 
     /// <summary>
     /// Runs the program in a virtual display of its own while xdotool works the pointer there with
     /// <paramref name="pointer"/> (its commands after a search for the window, which is %1 in them).
     /// </summary>
-    public async Task<ProgramRun> RunWithPointer(string[] args, string[] pointer)
+    /// <param name="afterStart">Work the pointer only once the game is going (see <see cref="GameStarted"/>).</param>
+    public async Task<ProgramRun> RunWithPointer(string[] args, string[] pointer, string? program = null, bool afterStart = false)
     {
         var folder = Path.Combine(root, $"run-{Interlocked.Increment(ref runs)}");
         Directory.CreateDirectory(folder);
         var data = Path.Combine(folder, "data");
         var shot = Path.Combine(folder, "shot.png");
         using var own = VirtualDisplay.Start();
-        var run = RunRaw([.. args, "--data-dir", data, "--screenshot", shot], shot, data, own);
+        var run = RunRaw([.. args, "--data-dir", data, "--screenshot", shot], shot, data, own, program: program);
+        if (afterStart)
+        {
+            Assert.True(await GameStarted(data, run), "the game did not get going:\n" + (run.IsCompleted ? run.Result.ToString() : ""));
+        }
         var xdotool = new ProcessStartInfo(Display.Xdotool!) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
         xdotool.Environment["DISPLAY"] = own.Name;
         xdotool.Environment["XAUTHORITY"] = own.AuthorityFile;
@@ -96,16 +125,17 @@ public sealed class TobrinProgram : IDisposable
         return await run;
     }
 
-    private async Task<ProgramRun> RunRaw(string[] args, string shot, string data, VirtualDisplay? virtualDisplay, IReadOnlyDictionary<string, string?>? environment = null)
+    private async Task<ProgramRun> RunRaw(string[] args, string shot, string data, VirtualDisplay? virtualDisplay, IReadOnlyDictionary<string, string?>? environment = null, string? program = null, CancellationToken stop = default)
     {
-        Assert.True(File.Exists(ProgramPath), $"The program is not built at {ProgramPath}.");
+        program ??= ProgramPath;
+        Assert.True(File.Exists(program), $"The program is not built at {program}.");
         var start = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        start.ArgumentList.Add(ProgramPath);
+        start.ArgumentList.Add(program);
         foreach (var a in args)
         {
             start.ArgumentList.Add(a);
@@ -133,9 +163,15 @@ public sealed class TobrinProgram : IDisposable
             var output = process.StandardOutput.ReadToEndAsync();
             var errors = process.StandardError.ReadToEndAsync();
             using var timeout = new CancellationTokenSource(RunTimeout);
+            using var either = CancellationTokenSource.CreateLinkedTokenSource(timeout.Token, stop);
             try
             {
-                await process.WaitForExitAsync(timeout.Token);
+                await process.WaitForExitAsync(either.Token);
+            }
+            catch (OperationCanceledException) when (stop.IsCancellationRequested)
+            {
+                process.Kill(entireProcessTree: true);
+                await process.WaitForExitAsync();
             }
             catch (OperationCanceledException)
             {
