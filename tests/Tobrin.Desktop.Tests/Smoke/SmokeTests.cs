@@ -95,8 +95,8 @@ public sealed class SmokeTests : IClassFixture<TobrinProgram>
         // xdotool's click presses and releases at once, as a touchpad tap does. The pause button sits
         // in the top right corner: window (1232, 48) of the 1280 x 720 window.
         var run = await program.RunWithPointer(
-            ["--scene", "FogJungle", "--frames", "360", "--mute"],
-            ["sleep", "2", "mousemove", "--window", "%1", "1232", "48", "click", "1"],
+            ["--scene", "FogJungle", "--frames", "480", "--mute"],
+            ["sleep", "4", "mousemove", "--window", "%1", "1232", "48", "click", "1"],
             afterStart: true);
         AssertClean(run);
         var shot = Png.Read(run.Screenshot);

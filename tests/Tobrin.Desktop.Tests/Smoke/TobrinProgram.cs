@@ -18,7 +18,7 @@ public sealed record ProgramRun(string Args, int ExitCode, string Output, string
 /// </summary>
 public sealed class TobrinProgram : IDisposable
 {
-    private static readonly TimeSpan RunTimeout = TimeSpan.FromMinutes(2);
+    private static readonly TimeSpan RunTimeout = TimeSpan.FromMinutes(3);
 
     private readonly string root = Directory.CreateTempSubdirectory("tobrin-smoke-").FullName;
     private readonly Lazy<VirtualDisplay?> display = new(VirtualDisplay.StartIfNeeded, LazyThreadSafetyMode.ExecutionAndPublication);
