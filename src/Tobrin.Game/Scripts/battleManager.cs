@@ -23,6 +23,20 @@ public sealed partial class battleManager : Behaviour
     // Contract: shows the attack targets again and switches drawing on.
     public void toggleTargetsOn() { }
 
+    /// <summary>Hides the level's stepping points and gems (a battle, a construction drawing).</summary>
+    public void hideTargets()
+    {
+        movementTargets?.SetActive(false);
+        gemTargets?.SetActive(false);
+    }
+
+    /// <summary>Shows the level's stepping points and gems again.</summary>
+    public void showTargets()
+    {
+        movementTargets?.SetActive(true);
+        gemTargets?.SetActive(true);
+    }
+
     // Contract: stops the survival timer and ends the battle.
     public void endTimer(bool won) { }
 
