@@ -36,17 +36,11 @@ public static class SceneNames
     [
         TitleScreen,
         Intro,
-        ZenMode,
         WorldMap,
         IcarosVillage,
-        FogJungle2,
         JungleTemple1,
-        SublimeIslands,
         SenzuVillage,
         SublimeIslands2,
         WaterTemple1,
-        TempleDoorPuzzle,
-        JungleStarsPuzzle,
-        IslandStarsPuzzle,
     ];
 }

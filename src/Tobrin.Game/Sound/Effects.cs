@@ -1,7 +1,7 @@
 namespace Tobrin.Game.Sound;
 
 /// <summary>The game's sound effects, each a few voices laid on a short buffer.</summary>
-internal static class Effects
+internal static partial class Effects
 {
     private const int Rate = GameSounds.SampleRate;
 

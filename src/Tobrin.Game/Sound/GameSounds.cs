@@ -169,6 +169,15 @@ public sealed class GameSounds
         Effect(SoundNames.DoorOpen, Effects.DoorOpen);
         Effect(SoundNames.Typewriter, Effects.Typewriter);
         Effect(SoundNames.Save, Effects.Save);
+        for (var n = 1; n <= SoundNames.ZenLines; n++)
+        {
+            var step = n;
+            Effect(SoundNames.ZenLine(step), seed => Effects.ZenLine(step, seed));
+        }
+        Effect(SoundNames.ZenPerfect, Effects.ZenPerfect);
+        Effect(SoundNames.ZenOver, Effects.ZenOver);
+        Effect(SoundNames.PuzzleSolved, Effects.PuzzleSolved);
+        Effect(SoundNames.SketchLine, Effects.SketchLine);
         return list;
     }
 }

@@ -33,6 +33,17 @@ public static class SoundNames
     public const string Typewriter = "typewriter";
     public const string Save = "save";
 
+    // The drawing puzzles and the zen exercise.
+    public const string ZenPerfect = "zen_perfect";
+    public const string ZenOver = "zen_over";
+    public const string PuzzleSolved = "puzzle_solved";
+    public const string SketchLine = "sketch_line";
+
+    /// <summary>The zen exercise's stroke sounds, "zen_line_1" to "zen_line_10".</summary>
+    public const int ZenLines = 10;
+
+    public static string ZenLine(int n) => "zen_line_" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     // Regions, for music_*, battle_* and ambience_*.
     public const string Title = "title";
     public const string Jungle = "jungle";

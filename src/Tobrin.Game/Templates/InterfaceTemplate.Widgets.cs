@@ -25,8 +25,8 @@ public static partial class InterfaceTemplate
     private static readonly Color WindowTint = new(1f, 1f, 1f, 0.94f);
     private static readonly Color Shade = new(0f, 0f, 0f, 0.6f);
     private static readonly Color BarBack = new(0f, 0f, 0f, 0.6f);
-    private static readonly Color Ink = new(0.95f, 0.97f, 0.96f, 1f);
-    private static readonly Color SoftInk = new(0.72f, 0.78f, 0.77f, 1f);
+    internal static readonly Color Ink = new(0.95f, 0.97f, 0.96f, 1f);
+    internal static readonly Color SoftInk = new(0.72f, 0.78f, 0.77f, 1f);
     private static readonly Color MPBlue = Color.From255(70, 118, 244);
     private static readonly Color GemGreen = Color.From255(64, 230, 140);
     private static readonly Color BossRed = Color.From255(214, 52, 64);
@@ -40,7 +40,7 @@ public static partial class InterfaceTemplate
         new Color(0.65f, 0.65f, 0.65f, 1f),
         new Color(0.6f, 0.6f, 0.6f, 0.5f));
 
-    private static GameObject Node(GameObject parent, string name)
+    internal static GameObject Node(GameObject parent, string name)
     {
         var o = new GameObject(name);
         o.Transform.SetParent(parent.Transform, false);
@@ -48,7 +48,7 @@ public static partial class InterfaceTemplate
     }
 
     /// <summary>A fixed-size rectangle: its <paramref name="pivot"/> point lies (x, y) from the parent's <paramref name="anchor"/> point.</summary>
-    private static UIRect Place(GameObject o, Vector2 anchor, Vector2 pivot, float x, float y, float width, float height)
+    internal static UIRect Place(GameObject o, Vector2 anchor, Vector2 pivot, float x, float y, float width, float height)
     {
         var rect = o.GetComponent<UIRect>() ?? o.AddComponent<UIRect>();
         rect.AnchorMin = anchor;
@@ -60,7 +60,7 @@ public static partial class InterfaceTemplate
     }
 
     /// <summary>Fills the parent, less <paramref name="inset"/> on every side.</summary>
-    private static UIRect Fill(GameObject o, float inset = 0f)
+    internal static UIRect Fill(GameObject o, float inset = 0f)
     {
         var rect = o.GetComponent<UIRect>() ?? o.AddComponent<UIRect>();
         rect.FillParent();
@@ -68,7 +68,7 @@ public static partial class InterfaceTemplate
         return rect;
     }
 
-    private static UIImage Paint(GameObject o, Color color, bool catchesPointer = false)
+    internal static UIImage Paint(GameObject o, Color color, bool catchesPointer = false)
     {
         var image = o.AddComponent<UIImage>();
         image.Color = color;
@@ -96,7 +96,7 @@ public static partial class InterfaceTemplate
     }
 
     /// <summary>A dark translucent panel with accent edges; it catches presses so strokes don't start under it.</summary>
-    private static GameObject Panel(GameObject parent, string name, Vector2 anchor, Vector2 pivot, float x, float y, float width, float height)
+    internal static GameObject Panel(GameObject parent, string name, Vector2 anchor, Vector2 pivot, float x, float y, float width, float height)
     {
         var o = Node(parent, name);
         Place(o, anchor, pivot, x, y, width, height);
@@ -106,7 +106,7 @@ public static partial class InterfaceTemplate
     }
 
     /// <summary>A label filling its own rectangle.</summary>
-    private static UILabel Text(GameObject parent, string name, string text, float size, UITextAlignment alignment, Color color, bool bold = false)
+    internal static UILabel Text(GameObject parent, string name, string text, float size, UITextAlignment alignment, Color color, bool bold = false)
     {
         var o = Node(parent, name);
         Fill(o);
@@ -119,7 +119,7 @@ public static partial class InterfaceTemplate
         return label;
     }
 
-    private static UILabel TextAt(GameObject parent, string name, string text, float size, UITextAlignment alignment, Color color, bool bold,
+    internal static UILabel TextAt(GameObject parent, string name, string text, float size, UITextAlignment alignment, Color color, bool bold,
         Vector2 anchor, Vector2 pivot, float x, float y, float width, float height)
     {
         var label = Text(parent, name, text, size, alignment, color, bold);
@@ -128,7 +128,7 @@ public static partial class InterfaceTemplate
     }
 
     /// <summary>A button with the interface's button face and a centred caption (none when <paramref name="caption"/> is null).</summary>
-    private static UIButton Button(GameObject parent, string name, string? caption, Vector2 anchor, Vector2 pivot, float x, float y, float width, float height, float fontSize = 32f)
+    internal static UIButton Button(GameObject parent, string name, string? caption, Vector2 anchor, Vector2 pivot, float x, float y, float width, float height, float fontSize = 32f)
     {
         var o = Node(parent, name);
         Place(o, anchor, pivot, x, y, width, height);
@@ -182,7 +182,7 @@ public static partial class InterfaceTemplate
     }
 
     /// <summary>An image showing one of the game's pictures.</summary>
-    private static UIImage Picture(GameObject o, string sprite, bool catchesPointer = false)
+    internal static UIImage Picture(GameObject o, string sprite, bool catchesPointer = false)
     {
         var image = Paint(o, Color.White, catchesPointer);
         image.Sprite = GameAssets.Sprite(sprite);
@@ -212,7 +212,7 @@ public static partial class InterfaceTemplate
     }
 
     /// <summary>A sub-panel with its own widget group and fader, inside a group.</summary>
-    private static GameObject SubGroup(GameObject parent, string name, bool shown)
+    internal static GameObject SubGroup(GameObject parent, string name, bool shown)
     {
         var o = Node(parent, name);
         Fill(o);
