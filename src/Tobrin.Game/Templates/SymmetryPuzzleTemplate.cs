@@ -108,7 +108,7 @@ public static class SymmetryPuzzleTemplate
         var node = Child(parent, number.ToString(CultureInfo.InvariantCulture), new Vector3(at, 0f));
         node.Tag = "Symmetry";
         node.AddComponent(new TriggerZone3D { Radius = NodeReach, IsTrigger = true });
-        node.AddComponent(new SpriteRenderer { Sprite = GameAssets.Sprite(ArtNames.PuzzleNode), Size = new Vector2(0.9f, 0.9f), SortingOrder = 24, Enabled = false });
+        node.AddComponent(new SpriteRenderer { Sprite = GameAssets.Sprite(ArtNames.PuzzleNode), Size = new Vector2(0.9f, 0.9f), SortingOrder = 24 }).Enabled = false;
         var stars = Child(node, "OuterStars", new Vector3(0f, 0f, -0.05f));
         stars.AddComponent(new SpriteRenderer { Sprite = GameAssets.Sprite(ArtNames.PuzzleStars), Size = new Vector2(1.5f, 1.5f), SortingOrder = 23 });
         stars.SetActive(false);
