@@ -21,6 +21,9 @@ public sealed class VoiceMixer
     /// <summary>How far our place in a clip may drift from the model's before we follow it, in seconds.</summary>
     public const float MaxDrift = 0.3f;
 
+    /// <summary>Above this level the limiter rounds the mix off instead of clipping it.</summary>
+    public const float LimiterThreshold = 0.8f;
+
     private readonly List<Voice> voices = new();
     private readonly float rampStep;
 
@@ -32,6 +35,9 @@ public sealed class VoiceMixer
     }
 
     public int Rate { get; }
+
+    /// <summary>Samples the limiter has rounded off since the mixer was made: a loud mix drives it often.</summary>
+    public long LimitedSamples { get; private set; }
 
     /// <summary>Voices being mixed, those fading out included.</summary>
     public int VoiceCount => voices.Count;
@@ -58,8 +64,9 @@ public sealed class VoiceMixer
                     Id = incoming.Id,
                     Clip = incoming.Clip,
                     Place = modelPlace,
-                    // A sound starts at its volume at once; its own attack is in the clip.
-                    Gain = target,
+                    // A one-shot from its start has its own attack in the clip and starts at its volume at
+                    // once; a loop, or a sound joined part-way, may start mid-wave and ramps in.
+                    Gain = incoming.Loop || modelPlace > 0 ? 0f : target,
                     Target = target,
                     Playing = incoming.Playing,
                     Loop = incoming.Loop,
@@ -103,10 +110,17 @@ public sealed class VoiceMixer
             voices[i] = v;
         }
         voices.RemoveAll(static v => v.Finished || (v.Stopping && v.Gain <= 0f));
+        var limited = 0;
         for (var i = 0; i < output.Length; i++)
         {
-            output[i] = Limit(output[i]);
+            var x = output[i];
+            if (MathF.Abs(x) > LimiterThreshold)
+            {
+                limited++;
+                output[i] = Limit(x);
+            }
         }
+        LimitedSamples += limited;
     }
 
     /// <summary>Drops every voice at once.</summary>
@@ -163,11 +177,12 @@ public sealed class VoiceMixer
     private static float Limit(float x)
     {
         var a = MathF.Abs(x);
-        if (a <= 0.8f)
+        if (a <= LimiterThreshold)
         {
             return x;
         }
-        var over = 0.8f + 0.2f * MathF.Tanh((a - 0.8f) / 0.2f);
+        const float Room = 1f - LimiterThreshold;
+        var over = LimiterThreshold + Room * MathF.Tanh((a - LimiterThreshold) / Room);
         return MathF.CopySign(over, x);
     }
 

@@ -50,6 +50,7 @@ public static class ArtNames
     public static readonly IReadOnlyList<string> Goblin = ["enemy.goblin.0", "enemy.goblin.1"];
     public static readonly IReadOnlyList<string> Bat = ["enemy.bat.0", "enemy.bat.1"];
     public static readonly IReadOnlyList<string> Crab = ["enemy.crab.0", "enemy.crab.1"];
+    public static readonly IReadOnlyList<string> Wasp = ["enemy.wasp.0", "enemy.wasp.1"];
     public const string JungleBoss = "boss.jungle";
     public const string JungleBossLeap = "boss.jungle.leap";
     public const string Kraken = "boss.kraken";

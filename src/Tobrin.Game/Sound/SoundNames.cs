@@ -44,6 +44,13 @@ public static class SoundNames
 
     public static string ZenLine(int n) => "zen_line_" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
+    // The foes' own voices.
+    public const string SlimeCry = "enemy_slime";
+    public const string GoblinCry = "enemy_goblin";
+    public const string BatCry = "enemy_bat";
+    public const string WaspCry = "enemy_wasp";
+    public const string EnemyVanish = "enemy_vanish";
+
     // Regions, for music_*, battle_* and ambience_*.
     public const string Title = "title";
     public const string Jungle = "jungle";

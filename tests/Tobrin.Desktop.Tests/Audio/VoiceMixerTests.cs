@@ -96,8 +96,11 @@ public class VoiceMixerTests
         var clip = Ramp(100);
         rig.Source(clip, loop: true);
         rig.Step();
-        var output = rig.Mix(350);
-        for (var i = 0; i < output.Length; i++)
+        var output = rig.Mix(350 + RampSamples);
+        // A loop can start mid-wave, so it ramps in; then it repeats sample for sample.
+        Assert.Equal(0f, output[0]);
+        Assert.True(output[50] < clip.Samples[50]);
+        for (var i = RampSamples; i < output.Length; i++)
         {
             Assert.Equal(clip.Samples[i % 100], output[i], 5);
         }
@@ -149,6 +152,7 @@ public class VoiceMixerTests
         var menu = rig.Source(Constant(0.1f), loop: true);
         menu.IgnoreListenerPause = true;
         rig.Step();
+        rig.Mix(RampSamples + 1);
         Assert.All(rig.Mix(500), s => Assert.Equal(0.3f, s, 5));
         rig.World.Audio.ListenerPaused = true;
         rig.Step();
@@ -196,12 +200,14 @@ public class VoiceMixerTests
             rig.Source(Constant(0.8f), loop: true);
         }
         rig.Step();
+        rig.Mix(RampSamples + 1);
         var output = rig.Mix(500);
         Assert.All(output, s => Assert.InRange(s, 0.8f, 1f));
         // Quiet moments pass untouched.
         var quiet = new Rig();
         quiet.Source(Constant(0.25f), loop: true);
         quiet.Step();
+        quiet.Mix(RampSamples + 1);
         Assert.All(quiet.Mix(100), s => Assert.Equal(0.25f, s, 6));
     }
 
