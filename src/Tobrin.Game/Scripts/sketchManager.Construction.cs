@@ -181,6 +181,11 @@ public sealed partial class sketchManager
     // A stroke through both nodes of the pair now shown traces the line.
     private void constructionLineRule()
     {
+        if (!sketch.IsAlive() || !sketch!.ActiveInHierarchy)
+        {
+            // No drawing is open: there is no line to trace.
+            return;
+        }
         if (tutorialList.Count >= 2)
         {
             displayAccuracy("line");

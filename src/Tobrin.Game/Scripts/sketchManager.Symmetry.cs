@@ -174,6 +174,11 @@ public sealed partial class sketchManager
     {
         Log.Debug("list lenth is: " + symmetryList.Count.ToString(CultureInfo.InvariantCulture)
             + " and " + symmetryTargets.Count.ToString(CultureInfo.InvariantCulture));
+        if (!symmetryParent.IsAlive())
+        {
+            // No puzzle is open in this level: there is nothing to judge the stroke against.
+            return;
+        }
         if (symmetrySolved)
         {
             Destroy(thisTrail);

@@ -39,34 +39,34 @@ internal static partial class Effects
     /// <summary>The end of a zen run: a slow falling phrase that settles.</summary>
     public static float[] ZenOver(uint seed)
     {
-        var fx = new Fx(2.6f, seed);
+        var fx = new Fx(2f, seed);
         int[] fall = [84, 81, 79, 76, 72];
         for (var i = 0; i < fall.Length; i++)
         {
-            fx.Note(Kalimba, i * 0.22f, 0.2f, fall[i], 0.7f);
+            fx.Note(Kalimba, i * 0.18f, 0.15f, fall[i], 0.7f);
         }
         foreach (var key in new[] { 60, 67, 72 })
         {
-            fx.Note(Instruments.SoftPad with { Gain = 1f, Envelope = new(0.3f, 0.6f, 0.5f, 0.8f) }, 0.9f, 0.9f, key, 0.3f);
+            fx.Note(Instruments.SoftPad with { Gain = 1f, Envelope = new(0.2f, 0.4f, 0.5f, 0.4f) }, 0.7f, 0.5f, key, 0.3f);
         }
-        fx.Echo(0.2f, 0.35f, 0.3f);
+        fx.Echo(0.16f, 0.25f, 0.25f);
         return fx.Buffer;
     }
 
     /// <summary>A figure completed: a shimmer of bells rising over a low chord.</summary>
     public static float[] PuzzleSolved(uint seed)
     {
-        var fx = new Fx(2.4f, seed);
+        var fx = new Fx(2f, seed);
         foreach (var key in new[] { 57, 64, 69, 73 })
         {
-            fx.Note(Instruments.WarmPad with { Gain = 1f, Envelope = new(0.2f, 0.6f, 0.6f, 0.9f) }, 0f, 1.1f, key, 0.28f);
+            fx.Note(Instruments.WarmPad with { Gain = 1f, Envelope = new(0.15f, 0.4f, 0.6f, 0.5f) }, 0f, 0.8f, key, 0.28f);
         }
         int[] rise = [81, 85, 88, 93, 97];
         for (var i = 0; i < rise.Length; i++)
         {
             fx.Note(Chime, 0.1f + i * 0.11f, 0.08f, rise[i], 0.35f + 0.05f * i);
         }
-        fx.Echo(0.15f, 0.4f, 0.3f);
+        fx.Echo(0.15f, 0.3f, 0.25f);
         return fx.Buffer;
     }
 

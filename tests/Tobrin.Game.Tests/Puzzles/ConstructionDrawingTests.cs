@@ -31,6 +31,8 @@ public sealed class ConstructionDrawingTests
         return rig;
     }
 
+    private static LevelManager Manager(PuzzleRig rig) => rig.World.FindObjectOfType<LevelManager>()!;
+
     private static GameObject Nodes(PuzzleRig rig) => rig.Find("Triggers/" + ConstructionDrawing.DrawingName + "/Nodes");
 
     private static List<bool> Shown(PuzzleRig rig) => [.. Nodes(rig).Transform.Children.Select(n => n.GameObject.ActiveSelf)];
@@ -45,6 +47,18 @@ public sealed class ConstructionDrawingTests
 
     private static void Trace(PuzzleRig rig, int line) =>
         rig.Draw([new Vector3(Ends[2 * line] - new Vector2(0.4f, 0f), 0f), new Vector3(Ends[2 * line + 1] + new Vector2(0.4f, 0f), 0f)]);
+
+    private static bool OnHero(PuzzleRig rig, Transform followed)
+    {
+        for (var t = followed; t is not null; t = t.Parent)
+        {
+            if (t.GameObject == rig.Stats.GameObject)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
 
     private static IEnumerable<GameObject> Strokes(PuzzleRig rig) =>
         rig.Drawing.Transform.Find("Sketch")!.Children.Select(c => c.GameObject).Where(o => o.IsAlive);
@@ -61,8 +75,8 @@ public sealed class ConstructionDrawingTests
         var guide = Assert.Single(Strokes(rig)).GetComponent<LineRenderer>()!;
         Assert.Equal(new Vector3(Ends[0], 0f), guide.GetPosition(0));
         Assert.Equal(new Vector3(Ends[1], 0f), guide.GetPosition(1));
-        Assert.False(rig.Find("MovementTargets").ActiveSelf);
-        Assert.False(rig.Find("Gems").ActiveSelf);
+        Assert.False(Manager(rig).movementTargets!.ActiveSelf);
+        Assert.False(Manager(rig).gemTargets!.ActiveSelf);
         Assert.True(playerMovement.Instance!.Animator!.GetBool("manifesting"));
         Assert.Same(Nodes(rig).Transform, CameraController.Instance!.Rig!.Follow);
         Assert.True(rig.UI.Transform.Find(UiGroups.Grid)!.GameObject.GetComponent<Tobrin.Engine.UI.UIGroup>()!.Interactable);
@@ -77,6 +91,7 @@ public sealed class ConstructionDrawingTests
 
         Trace(rig, 0);
         Assert.Equal([false, false, true, true], Shown(rig));
+        var nodes = Nodes(rig);
         Trace(rig, 1);
 
         Assert.Equal(linesBefore + 2, rig.Stats.lines);
@@ -87,7 +102,7 @@ public sealed class ConstructionDrawingTests
         Assert.True(rig.Trigger(ConstructionDrawing.BridgeName).ActiveSelf);
         Assert.False(rig.Trigger(ConstructionDrawing.DrawingName).ActiveSelf);
         Assert.Empty(Strokes(rig));
-        Assert.True(rig.Find("MovementTargets").ActiveSelf);
+        Assert.True(Manager(rig).movementTargets!.ActiveSelf);
         Assert.False(playerMovement.Instance!.Animator!.GetBool("manifesting"));
         Assert.Equal(
             [(Strait, ConstructionDrawing.BridgeName, "object", true), (Strait, ConstructionDrawing.DrawingName, "tutorial", false)],
@@ -102,11 +117,12 @@ public sealed class ConstructionDrawingTests
         Assert.Equal(Strait, rig.Scene);
 
         // The camera stays on the drawing for three seconds, then goes back to the hero; the nodes go.
+        var view = CameraController.Instance!.Rig!;
         rig.StepSeconds(sketchManager.BridgeRevealSeconds - 0.3f);
-        Assert.NotSame(rig.Stats.GameObject.Transform, CameraController.Instance!.Rig!.Follow);
+        Assert.Same(nodes.Transform, view.Follow);
         rig.StepSeconds(0.5f);
-        Assert.False(Nodes(rig).IsAlive);
-        Assert.Same(rig.Stats.GameObject, CameraController.Instance.Rig.Follow!.GameObject.Transform.Parent?.GameObject ?? CameraController.Instance.Rig.Follow.GameObject);
+        Assert.False(nodes.IsAlive);
+        Assert.True(OnHero(rig, view.Follow!), "the camera is back on the hero");
 
         // Starting the level again shows the bridge, hides the drawing and puts the hero where he drew.
         rig.Host.Load(Strait);
@@ -152,7 +168,7 @@ public sealed class ConstructionDrawingTests
         Assert.Equal(DrawingModes.Trail, rig.Drawing.sketchMode);
         Assert.Equal([false, false, false, false], Shown(rig));
         Assert.Empty(Strokes(rig));
-        Assert.True(rig.Find("MovementTargets").ActiveSelf);
+        Assert.True(Manager(rig).movementTargets!.ActiveSelf);
         Assert.False(playerMovement.Instance!.Animator!.GetBool("manifesting"));
         Assert.Equal(0, rig.Stats.complexObjects);
         Assert.Empty(rig.Stats.levelTriggers);
