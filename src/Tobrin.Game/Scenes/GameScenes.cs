@@ -18,6 +18,8 @@ public static class GameScenes
         PuzzleLevels.JungleStarsPuzzle,
         PuzzleLevels.IslandStarsPuzzle,
         ZenMode.Level,
+        IcarosVillage.Level,
+        SenzuVillage.Level,
     ];
 
     public static SceneCatalog Catalog()

@@ -19,6 +19,8 @@ public sealed record MeditationSpot(string Name, int Point, string Puzzle, Vecto
         var spot = level.Trigger(Name, new Vector3(orb.X, orb.Y - HeroTemplate.OrbHover + 0.12f, 0.5f));
         spot.AddComponent(new SpriteRenderer { Sprite = GameAssets.Sprite(ArtNames.MeditationStone), Size = new Vector2(1.8f, 0.9f), SortingOrder = 3 });
         var name = Point.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        PromptTemplate.Attach(level.World, spot, "MEDITATE", new PromptSpot { point = name, scene = Puzzle, spawnIndex = name, save = false });
+        // Into the puzzle without saving: it names the level he came from, and this point, to come back to.
+        spot.AddComponent(new changeScene { scene = Puzzle, spawnIndex = name, save = false });
+        PromptTemplate.Attach(level.World, spot, "MEDITATE", new PromptSpot { point = name });
     }
 }

@@ -4,8 +4,8 @@ using Tobrin.Game.Templates;
 namespace Tobrin.Game.Scenes;
 
 /// <summary>
-/// The symmetry puzzles, each a level of its own: the temple door of the jungle, which opens on the way
-/// into the temple, and a star figure in each region (a lotus in the jungle, a mask on the islands),
+/// The symmetry puzzles, each a level of its own: the temple door of the jungle, which opens into the
+/// temple, and a star figure in each region (a lotus in the jungle, a mask on the islands),
 /// which sends the hero back to the meditation stone he came from.
 /// </summary>
 public static class PuzzleLevels
@@ -36,7 +36,7 @@ public static class PuzzleLevels
         new(2f, -2.8f), new(3.2f, -0.6f), new(3.4f, 2f), new(2.2f, 3.6f), new(0f, 4f),
     ], Instruction);
 
-    public static readonly LevelData TempleDoorPuzzle = Puzzle(SceneNames.TempleDoorPuzzle, "The Temple Door", RegionLook.Temple, Arch, sketchManager.DoorPuzzle, SceneNames.FogJungle2);
+    public static readonly LevelData TempleDoorPuzzle = Puzzle(SceneNames.TempleDoorPuzzle, "The Temple Door", RegionLook.Temple, Arch, sketchManager.DoorPuzzle, SceneNames.JungleTemple1);
 
     public static readonly LevelData JungleStarsPuzzle = Puzzle(SceneNames.JungleStarsPuzzle, "Lotus", RegionLook.Jungle, Lotus, "stars", "");
 

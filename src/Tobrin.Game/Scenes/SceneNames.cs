@@ -37,9 +37,7 @@ public static class SceneNames
         TitleScreen,
         Intro,
         WorldMap,
-        IcarosVillage,
         JungleTemple1,
-        SenzuVillage,
         SublimeIslands2,
         WaterTemple1,
     ];

@@ -1,10 +1,9 @@
 using System.Numerics;
-using Tobrin.Game.Art;
 
 namespace Tobrin.Game.Scenes;
 
 /// <summary>
-/// Islands over the sea. The first island ends at a wide strait that no jump clears; a glowing sketch
+/// Islands over the sea, beyond the harbour village. The first island ends at a wide strait that no jump clears; a glowing sketch
 /// spot at its edge (stepping point 4) opens the drawing of a rope bridge, whose three lines the hero
 /// draws to cross to the second island (points 5 to 8), where a meditation stone opens the islands'
 /// star puzzle.
@@ -36,7 +35,7 @@ public static class SublimeIslands
                 (new Vector2(Sag, 0.9f), new Vector2(BankRight - 0.3f, 1.6f)),
             ], FarSteps),
             new MeditationSpot("StarStone", 8, SceneNames.IslandStarsPuzzle, LevelData.OrbAt(FarSteps[^1])),
-            new Prop("Signpost", ArtNames.Signpost, new Vector3(-2.6f, 0.55f, 1f)),
+            new Exit("ExitToVillage", new Vector2(-3f, 0f), SceneNames.SenzuVillage, "1"),
         ],
     };
 }

@@ -36,11 +36,13 @@ public sealed record TempleDoor(int Point, string Puzzle, string Inside) : Level
 
         var meditation = level.Trigger("Meditation", new Vector3(orb.X, ground + 0.12f, 0.5f));
         meditation.AddComponent(new SpriteRenderer { Sprite = GameAssets.Sprite(ArtNames.MeditationStone), Size = new Vector2(1.8f, 0.9f), SortingOrder = 3 });
-        PromptTemplate.Attach(level.World, meditation, "MEDITATE", new PromptSpot { point = point, scene = Puzzle, spawnIndex = point, save = false });
+        meditation.AddComponent(new changeScene { scene = Puzzle, spawnIndex = point, save = false });
+        PromptTemplate.Attach(level.World, meditation, "MEDITATE", new PromptSpot { point = point });
 
         var doorway = level.Trigger("Doorway", new Vector3(opening.X, opening.Y, 1.3f));
         doorway.AddComponent(new SpriteRenderer { Sprite = GameAssets.Sprite(ArtNames.TempleDoorway), Size = new Vector2(doorWidth * 2f, openingHeight), SortingOrder = 0 });
-        PromptTemplate.Attach(level.World, doorway, "ENTER THE TEMPLE", new PromptSpot { point = point, scene = Inside, spawnIndex = "1", save = true });
+        doorway.AddComponent(new changeScene { scene = Inside, spawnIndex = "1", save = true, sound = GameAssets.Clip(Sound.SoundNames.Fade) });
+        PromptTemplate.Attach(level.World, doorway, "ENTER THE TEMPLE", new PromptSpot { point = point });
         doorway.SetActive(false);
     }
 

@@ -4,9 +4,9 @@ namespace Tobrin.Game;
 
 /// <summary>
 /// A place in a level where the hero can do something: while he stands on its stepping point and is
-/// exploring, its prompt (a faded group with a button) shows. The button either leaves for
-/// <see cref="scene"/> (a meditation spot, a doorway) or, with no scene, starts the construction
-/// drawing of the <see cref="triggerTutorial"/> on this object.
+/// exploring, its prompt (a faded group with a button) shows. The button uses the scene exit
+/// (<see cref="changeScene"/>) on this object (a meditation spot, a doorway) or, without one, starts the
+/// construction drawing of the <see cref="triggerTutorial"/> on it.
 /// </summary>
 public sealed class PromptSpot : Behaviour
 {
@@ -15,15 +15,6 @@ public sealed class PromptSpot : Behaviour
 
     /// <summary>The prompt: a group with its fader, below this object.</summary>
     public FadeUI? prompt;
-
-    /// <summary>Where the spot leads; empty for a drawing spot.</summary>
-    public string scene = "";
-
-    /// <summary>The stepping point to start on after the visit; null leaves the spawn point as it is.</summary>
-    public string? spawnIndex;
-
-    /// <summary>Save the record on the way.</summary>
-    public bool save;
 
     private bool shown;
 
@@ -55,7 +46,7 @@ public sealed class PromptSpot : Behaviour
         {
             return;
         }
-        if (scene.Length == 0)
+        if (GetComponent<changeScene>() is not { } exit)
         {
             GetComponent<triggerTutorial>()?.startTutorial();
             return;
@@ -64,14 +55,7 @@ public sealed class PromptSpot : Behaviour
         shown = false;
         prompt?.fadeOut();
         Enabled = false;
-        if (spawnIndex is not null && playerStats.Instance.IsAlive())
-        {
-            playerStats.Instance!.lastSaveIndex = spawnIndex;
-        }
-        if (UIManager.Instance.IsAlive())
-        {
-            UIManager.Instance!.changeScene(scene, false, save);
-        }
+        exit.loadScene();
     }
 
     // On the spot's point, exploring, and not on the move.

@@ -213,6 +213,9 @@ public sealed class GameSounds
         Effect(SoundNames.ZenOver, Effects.ZenOver);
         Effect(SoundNames.PuzzleSolved, Effects.PuzzleSolved);
         Effect(SoundNames.SketchLine, Effects.SketchLine);
+        Effect(SoundNames.Discovery, Effects.Discovery, loudness: SoundLevels.Big);
+        Effect(SoundNames.Ladder, Effects.Ladder, loudness: SoundLevels.Frequent);
+        Effect(SoundNames.Boat, Effects.Boat);
         Effect(SoundNames.SlimeCry, EnemyVoices.Slime);
         Effect(SoundNames.GoblinCry, EnemyVoices.Goblin);
         Effect(SoundNames.BatCry, EnemyVoices.Bat);

@@ -10,31 +10,31 @@ namespace Tobrin.Game;
 public static partial class InterfaceTemplate
 {
     // Where a rectangle sits on its parent (the anchor) and which of its own points goes there (the pivot).
-    private static readonly Vector2 TopLeft = new(0f, 1f);
-    private static readonly Vector2 Top = new(0.5f, 1f);
-    private static readonly Vector2 TopRight = new(1f, 1f);
-    private static readonly Vector2 Left = new(0f, 0.5f);
-    private static readonly Vector2 Middle = new(0.5f, 0.5f);
-    private static readonly Vector2 Right = new(1f, 0.5f);
-    private static readonly Vector2 BottomLeft = new(0f, 0f);
-    private static readonly Vector2 Bottom = new(0.5f, 0f);
-    private static readonly Vector2 BottomRight = new(1f, 0f);
+    internal static readonly Vector2 TopLeft = new(0f, 1f);
+    internal static readonly Vector2 Top = new(0.5f, 1f);
+    internal static readonly Vector2 TopRight = new(1f, 1f);
+    internal static readonly Vector2 Left = new(0f, 0.5f);
+    internal static readonly Vector2 Middle = new(0.5f, 0.5f);
+    internal static readonly Vector2 Right = new(1f, 0.5f);
+    internal static readonly Vector2 BottomLeft = new(0f, 0f);
+    internal static readonly Vector2 Bottom = new(0.5f, 0f);
+    internal static readonly Vector2 BottomRight = new(1f, 0f);
 
-    private static readonly Color PanelFill = Color.From255(16, 24, 34, 214);
-    private static readonly Color ButtonFill = Color.From255(26, 58, 62, 240);
-    private static readonly Color WindowTint = new(1f, 1f, 1f, 0.94f);
-    private static readonly Color Shade = new(0f, 0f, 0f, 0.6f);
-    private static readonly Color BarBack = new(0f, 0f, 0f, 0.6f);
+    internal static readonly Color PanelFill = Color.From255(16, 24, 34, 214);
+    internal static readonly Color ButtonFill = Color.From255(26, 58, 62, 240);
+    internal static readonly Color WindowTint = new(1f, 1f, 1f, 0.94f);
+    internal static readonly Color Shade = new(0f, 0f, 0f, 0.6f);
+    internal static readonly Color BarBack = new(0f, 0f, 0f, 0.6f);
     internal static readonly Color Ink = new(0.95f, 0.97f, 0.96f, 1f);
     internal static readonly Color SoftInk = new(0.72f, 0.78f, 0.77f, 1f);
-    private static readonly Color MPBlue = Color.From255(70, 118, 244);
-    private static readonly Color GemGreen = Color.From255(64, 230, 140);
-    private static readonly Color BossRed = Color.From255(214, 52, 64);
+    internal static readonly Color MPBlue = Color.From255(70, 118, 244);
+    internal static readonly Color GemGreen = Color.From255(64, 230, 140);
+    internal static readonly Color BossRed = Color.From255(214, 52, 64);
 
-    private const float Edge = 2f;
+    internal const float Edge = 2f;
 
     // Buttons brighten under the mouse and darken while pressed.
-    private static readonly UIControlColors ButtonTints = new(
+    internal static readonly UIControlColors ButtonTints = new(
         Color.White,
         new Color(1.7f, 1.7f, 1.7f, 1f),
         new Color(0.65f, 0.65f, 0.65f, 1f),
@@ -77,7 +77,7 @@ public static partial class InterfaceTemplate
     }
 
     /// <summary>Thin accent lines along the four edges of <paramref name="o"/>.</summary>
-    private static void Edges(GameObject o, Color color, float thickness = Edge)
+    internal static void Edges(GameObject o, Color color, float thickness = Edge)
     {
         Strip(o, "EdgeTop", new Vector2(0f, 1f), new Vector2(1f, 1f), Top, new Vector2(0f, thickness), color);
         Strip(o, "EdgeBottom", new Vector2(0f, 0f), new Vector2(1f, 0f), Bottom, new Vector2(0f, thickness), color);
@@ -85,7 +85,7 @@ public static partial class InterfaceTemplate
         Strip(o, "EdgeRight", new Vector2(1f, 0f), new Vector2(1f, 1f), Right, new Vector2(thickness, 0f), color);
     }
 
-    private static void Strip(GameObject parent, string name, Vector2 min, Vector2 max, Vector2 pivot, Vector2 size, Color color)
+    internal static void Strip(GameObject parent, string name, Vector2 min, Vector2 max, Vector2 pivot, Vector2 size, Color color)
     {
         var o = Node(parent, name);
         var rect = o.AddComponent<UIRect>();
@@ -143,7 +143,7 @@ public static partial class InterfaceTemplate
     }
 
     /// <summary>A large button of a flat face with accent edges and a caption, for shapes the button picture doesn't suit.</summary>
-    private static UIButton FlatButton(GameObject parent, string name, string caption, Vector2 anchor, Vector2 pivot, float x, float y, float width, float height, float fontSize)
+    internal static UIButton FlatButton(GameObject parent, string name, string caption, Vector2 anchor, Vector2 pivot, float x, float y, float width, float height, float fontSize)
     {
         var o = Node(parent, name);
         Place(o, anchor, pivot, x, y, width, height);
@@ -156,7 +156,7 @@ public static partial class InterfaceTemplate
     }
 
     /// <summary>A square button of a flat face with accent edges, showing an icon.</summary>
-    private static UIButton IconButton(GameObject parent, string name, string icon, Vector2 anchor, Vector2 pivot, float x, float y, float size)
+    internal static UIButton IconButton(GameObject parent, string name, string icon, Vector2 anchor, Vector2 pivot, float x, float y, float size)
     {
         var o = Node(parent, name);
         Place(o, anchor, pivot, x, y, size, size);
@@ -171,9 +171,9 @@ public static partial class InterfaceTemplate
     }
 
     /// <summary>A menu window: the interface's framed panel picture, a little translucent.</summary>
-    private static GameObject Window(GameObject parent, float width, float height) => Window(parent, Middle, 0f, width, height);
+    internal static GameObject Window(GameObject parent, float width, float height) => Window(parent, Middle, 0f, width, height);
 
-    private static GameObject Window(GameObject parent, Vector2 anchor, float y, float width, float height)
+    internal static GameObject Window(GameObject parent, Vector2 anchor, float y, float width, float height)
     {
         var o = Node(parent, "Window");
         Place(o, anchor, anchor, 0f, y, width, height);
@@ -193,7 +193,7 @@ public static partial class InterfaceTemplate
     /// A UI group: a direct child of the interface that fills the screen, with its widget group and its
     /// fader. It starts hidden, taking no input, unless <paramref name="shown"/>.
     /// </summary>
-    private static GameObject Group(GameObject root, string name, bool shown = false, bool pause = false, bool disabledAfterFade = false)
+    internal static GameObject Group(GameObject root, string name, bool shown = false, bool pause = false, bool disabledAfterFade = false)
     {
         var o = Node(root, name);
         Fill(o);
@@ -225,7 +225,7 @@ public static partial class InterfaceTemplate
     }
 
     /// <summary>The dimmed screen behind a menu; it swallows presses meant for the game beneath.</summary>
-    private static void ShadeScreen(GameObject group)
+    internal static void ShadeScreen(GameObject group)
     {
         var shade = Node(group, "Shade");
         Fill(shade);

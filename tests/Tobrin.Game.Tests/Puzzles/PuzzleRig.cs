@@ -20,7 +20,8 @@ internal sealed class PuzzleRig : IDisposable
     public PuzzleRig(string scene, params LevelData[] extra)
     {
         var scenes = GameScenes.Catalog();
-        foreach (var level in extra)
+        // A stand-in for a level of the game not built yet; the real one wins once it is.
+        foreach (var level in extra.Where(l => !scenes.Names.Contains(l.Name)))
         {
             scenes.Add(level.Name, w => LevelBuilder.Build(w, level));
         }

@@ -23,7 +23,7 @@ public sealed class SymmetryPuzzleTests
         Entries = [new SymmetryPuzzleEntry(new SymmetryFigure("Test", path, "Test"), "stars", "", PuzzleLevels.Middle)],
     };
 
-    private static PuzzleRig Enter(string scene, string from = "FogJungle2", params LevelData[] extra)
+    private static PuzzleRig Enter(string scene, string from = SceneNames.FogJungle2, params LevelData[] extra)
     {
         var rig = new PuzzleRig(scene, extra);
         rig.Stats.currentLevel = from;
@@ -165,10 +165,20 @@ public sealed class SymmetryPuzzleTests
         Assert.Equal("0% Accurate", rig.Find("SymmetryPuzzle/AccuracyText(Clone)").GetComponent<TextLabel>()!.Text);
     }
 
-    [Fact]
-    public void A_solved_door_records_the_open_door_and_saves_at_its_destination_where_the_doorway_shows()
+    // Where the door leads, should the temple itself not be there yet.
+    private static readonly LevelData Temple = new()
     {
-        using var rig = Enter(SceneNames.TempleDoorPuzzle, from: SceneNames.FogJungle2);
+        Name = SceneNames.JungleTemple1,
+        Region = RegionLook.Temple,
+        ShowTitle = false,
+        Flats = [new(-10f, 10f, 0f)],
+        Steps = [new(1, 0f, 0f), new(2, 3.5f, 0f)],
+    };
+
+    [Fact]
+    public void A_solved_door_records_the_open_door_saves_in_the_temple_and_the_path_then_shows_the_doorway()
+    {
+        using var rig = Enter(SceneNames.TempleDoorPuzzle, SceneNames.FogJungle2, Temple);
         rig.Stats.lastSaveIndex = "8";
         rig.Stats.HP = rig.Stats.newHP = 20;
 
@@ -183,22 +193,24 @@ public sealed class SymmetryPuzzleTests
                 (SceneNames.FogJungle2, "Doorway", "object", true),
             ], records);
 
-        // The doors swing for six seconds; then, refilled, the hero goes on with a save.
+        // The doors swing for six seconds; then, refilled, the hero goes on into the temple with a save.
         rig.StepSeconds(sketchManager.DoorOpeningSeconds - 0.2f);
         Assert.Null(rig.StoredRecord());
-        rig.StepUntilScene(SceneNames.FogJungle2);
+        rig.StepUntilScene(SceneNames.JungleTemple1);
         var saved = rig.StoredRecord()!;
-        Assert.Equal(SceneNames.FogJungle2, saved.currentLevel);
+        Assert.Equal(SceneNames.JungleTemple1, saved.currentLevel);
         Assert.Equal("1", saved.lastSaveIndex);
         Assert.Equal(saved.maxHP, saved.newHP);
         Assert.Equal(4, saved.levelTriggers.Count);
         Assert.Equal(1, saved.symmetricalObjects);
+        Assert.Equal("1", rig.Stats.positionIndex);
 
+        // Back on the path, the door stands open.
+        rig.Host.Load(SceneNames.FogJungle2);
         Assert.True(rig.Trigger("Doorway").ActiveSelf);
         Assert.False(rig.Trigger("LeftDoor").ActiveSelf);
         Assert.False(rig.Trigger("RightDoor").ActiveSelf);
         Assert.False(rig.Trigger("Meditation").ActiveSelf);
-        Assert.Equal("1", rig.Stats.positionIndex);
     }
 
     [Fact]
