@@ -51,20 +51,8 @@ public static class ScenePanels
     /// <param name="besideText">Room kept free right of the text, for the buttons (or the shop's wares).</param>
     public static GameObject Dialogue(GameObject canvas, string speaker, string text, string? portrait = null, float besideText = 330f)
     {
-        var window = Window(canvas, TopMiddle, -Top, DialogueWidth, DialogueHeight);
-        var left = 48f;
-        if (portrait is not null)
-        {
-            var face = Node(window, "Portrait");
-            Place(face, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), 40f, 6f, 130f, 220f);
-            Picture(face, portrait).PreserveAspect = true;
-            left = 200f;
-        }
-        TextAt(window, "Speaker", speaker, 34f, UITextAlignment.MiddleLeft, UIManager.Accent.WithAlpha(1f), true,
-            new Vector2(0f, 1f), new Vector2(0f, 1f), left, -26f, 700f, 48f);
-        var body = TextAt(window, "Text", text, 31f, UITextAlignment.TopLeft, new(0.95f, 0.97f, 0.96f, 1f), false,
-            new Vector2(0f, 1f), new Vector2(0f, 1f), left, -84f, DialogueWidth - left - besideText, DialogueHeight - 110f);
-        body.WordWrap = true;
+        var (window, left) = Framed(canvas, DialogueWidth, DialogueHeight, portrait, new Vector2(130f, 220f));
+        var body = Lines(window, speaker, 34f, text, 31f, left, DialogueWidth - left - besideText, DialogueHeight - 110f);
         var typing = body.GameObject.AddComponent(new typewriterUI { TimeBetweenCharacters = 0.03f, LeadingChar = "_" });
         // Off until the box opens, so the first entry types the text rather than finding it typed already.
         typing.Enabled = false;
@@ -75,23 +63,37 @@ public static class ScenePanels
     public static UIButton DialogueButton(GameObject window, string name, string caption, int row = 0) =>
         Button(window, name, caption, new Vector2(1f, 0f), new Vector2(1f, 0f), -36f, 30f + row * 96f, 270f, 84f, 30f);
 
-    /// <summary>A small notice window low on the screen with a line of text and a button.</summary>
+    /// <summary>A smaller window with a title, a line of text and room for a button.</summary>
     public static GameObject Notice(GameObject canvas, string title, string text, string? picture = null)
     {
-        var window = Window(canvas, TopMiddle, -Top, 900f, 250f);
-        var left = 40f;
-        if (picture is not null)
-        {
-            var icon = Node(window, "Icon");
-            Place(icon, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), 40f, 0f, 150f, 170f);
-            Picture(icon, picture).PreserveAspect = true;
-            left = 210f;
-        }
-        TextAt(window, "Title", title, 38f, UITextAlignment.MiddleLeft, UIManager.Accent.WithAlpha(1f), true,
-            new Vector2(0f, 1f), new Vector2(0f, 1f), left, -28f, 860f - left, 52f);
-        TextAt(window, "Text", text, 30f, UITextAlignment.TopLeft, new(0.95f, 0.97f, 0.96f, 1f), false,
-            new Vector2(0f, 1f), new Vector2(0f, 1f), left, -92f, 600f - left + 40f, 120f).WordWrap = true;
+        var (window, left) = Framed(canvas, 900f, 250f, picture, new Vector2(150f, 170f));
+        Lines(window, title, 38f, text, 30f, left, 640f - left, 120f);
         return window;
+    }
+
+    // The framed window under the head-up display, with a picture at its left when given; the text starts at the returned left.
+    private static (GameObject Window, float Left) Framed(GameObject canvas, float width, float height, string? picture, Vector2 pictureSize)
+    {
+        var window = Window(canvas, TopMiddle, -Top, width, height);
+        if (picture is null)
+        {
+            return (window, 44f);
+        }
+        var face = Node(window, "Picture");
+        Place(face, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), 40f, 4f, pictureSize.X, pictureSize.Y);
+        Picture(face, picture).PreserveAspect = true;
+        return (window, 70f + pictureSize.X);
+    }
+
+    // A heading in the accent colour and, under it, the wrapped text ("Text"), which is returned.
+    private static UILabel Lines(GameObject window, string heading, float headingSize, string text, float textSize, float left, float width, float height)
+    {
+        TextAt(window, "Heading", heading, headingSize, UITextAlignment.MiddleLeft, UIManager.Accent.WithAlpha(1f), true,
+            new Vector2(0f, 1f), new Vector2(0f, 1f), left, -26f, 700f, 50f);
+        var body = TextAt(window, "Text", text, textSize, UITextAlignment.TopLeft, new(0.95f, 0.97f, 0.96f, 1f), false,
+            new Vector2(0f, 1f), new Vector2(0f, 1f), left, -88f, width, height);
+        body.WordWrap = true;
+        return body;
     }
 
     /// <summary>A copy of a drawn-up panel under a scene object, keeping the panel's name.</summary>

@@ -7,24 +7,8 @@ using Tobrin.Game.Tests.Levels;
 namespace Tobrin.Game.Tests.WorldObjects;
 
 /// <summary>Exits, barriers and kill floors placed by hand on the meadow.</summary>
-public sealed class HazardAndExitTests : IDisposable
+public sealed class HazardAndExitTests : DataFolder
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "tobrin-exit-" + Guid.NewGuid().ToString("N"));
-
-    public HazardAndExitTests() => Directory.CreateDirectory(folder);
-
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-        catch (IOException)
-        {
-            // A leftover temporary folder is harmless.
-        }
-    }
-
     [Theory]
     [InlineData("3", true, "3", "3")]
     [InlineData("", true, "", "1")]
@@ -33,7 +17,7 @@ public sealed class HazardAndExitTests : IDisposable
     public void An_exit_names_the_spawn_point_it_has_and_saves_only_when_it_says_so(string? spawnIndex, bool save, string named, string startsOn)
     {
         changeScene? exit = null;
-        using var rig = new LevelRig(dataFolder: folder, extra: w =>
+        using var rig = new LevelRig(dataFolder: Folder, extra: w =>
         {
             var o = w.CreateObject("Exit");
             o.AddComponent(new BoxCollider2D { IsTrigger = true, Size = new Vector2(1f, 1f) });
@@ -46,7 +30,7 @@ public sealed class HazardAndExitTests : IDisposable
 
         Assert.Equal(named, rig.Stats.lastSaveIndex);
         Assert.False(exit.GetComponent<BoxCollider2D>()!.Enabled);
-        var saved = new Tobrin.Engine.Storage.SaveFile(Tobrin.Engine.Storage.StoragePaths.ForFolder(folder), new Tobrin.Engine.Diagnostics.Log());
+        var saved = new Tobrin.Engine.Storage.SaveFile(Tobrin.Engine.Storage.StoragePaths.ForFolder(Folder), new Tobrin.Engine.Diagnostics.Log());
         Assert.Equal(save, saved.Exists());
         rig.Host.StepSeconds(4.5f);
         Assert.Equal(SceneNames.FogJungle, rig.World.ActiveSceneName);

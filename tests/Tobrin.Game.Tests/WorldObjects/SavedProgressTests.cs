@@ -9,28 +9,12 @@ namespace Tobrin.Game.Tests.WorldObjects;
 /// Progress made in a level, saved to disk, and found again by a new game process that loads the saved
 /// record the way the title's "Continue" does and goes to the level it names.
 /// </summary>
-public sealed class SavedProgressTests : IDisposable
+public sealed class SavedProgressTests : DataFolder
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "tobrin-world-" + Guid.NewGuid().ToString("N"));
-
-    public SavedProgressTests() => Directory.CreateDirectory(folder);
-
-    public void Dispose()
-    {
-        try
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-        catch (IOException)
-        {
-            // A leftover temporary folder is harmless.
-        }
-    }
-
     /// <summary>A new start of the game that continues from the saved record.</summary>
     private LevelRig Continue()
     {
-        var rig = new LevelRig(dataFolder: folder);
+        var rig = new LevelRig(dataFolder: Folder);
         rig.Step();
         Assert.Equal(Tobrin.Engine.Storage.LoadResult.Loaded, rig.World.SaveFile.Load(UIManager.SaveKey, rig.Stats));
         rig.World.LoadScene(rig.Stats.currentLevel);
@@ -50,7 +34,7 @@ public sealed class SavedProgressTests : IDisposable
     public void Opened_chests_sold_wares_and_switched_paths_stay_so_and_the_latest_switching_wins()
     {
         int gems;
-        using (var first = new LevelRig(SceneNames.FogJungle, dataFolder: folder).WithoutBattles())
+        using (var first = new LevelRig(SceneNames.FogJungle, dataFolder: Folder).WithoutBattles())
         {
             first.Step(30);
             first.Walk("2", "3");
@@ -106,7 +90,7 @@ public sealed class SavedProgressTests : IDisposable
     public void A_new_player_draws_his_way_from_the_first_orb_to_the_village_and_continues_there_after_quitting()
     {
         // The walk and its saving alone: the battles along the way are fought in the battle tests.
-        using (var rig = new LevelRig(SceneNames.FogJungle, dataFolder: folder).WithoutBattles())
+        using (var rig = new LevelRig(SceneNames.FogJungle, dataFolder: Folder).WithoutBattles())
         {
             rig.Step(120);
             var here = 1;
