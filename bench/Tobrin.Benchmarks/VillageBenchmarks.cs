@@ -52,6 +52,11 @@ public class VillageBenchmarks
         input.MouseHeld = false;
         input.MouseReleased = true;
         host.World.Step(host.FrameTime);
+        // The trails of the strokes before go, as the next level start would take them.
+        foreach (var trail in sketchManager.Instance!.Transform.Find("Sketch")!.Children)
+        {
+            host.World.Destroy(trail.GameObject);
+        }
         input.ClearFrame();
         input.MouseDown = input.MouseHeld = true;
         input.MousePosition = new Vector2(400f, 980f);

@@ -31,7 +31,7 @@ public static class SenzuVillage
             new(6, 27.5f, 0f), new(7, 31f, 0f), new(8, 34.5f, 0f), new(9, 38f, 0f), new(10, 41.5f, 0f),
             new(11, 46f, 4.5f), new(12, 49.5f, 4.5f), new(13, 53f, 4.5f),
         ],
-        Gems = [new(5f, 0.45f), new(5.6f, 0.45f), new(29f, 0.45f), new(29.6f, 0.45f)],
+        Gems = [new(8.8f, 0.45f), new(9.4f, 0.45f), new(29f, 0.45f), new(29.6f, 0.45f)],
         Entries =
         [
             new Building("HouseHarbour", ArtNames.House, 9f, 0f),

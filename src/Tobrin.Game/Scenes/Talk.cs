@@ -74,7 +74,7 @@ public sealed record Inn(Vector2 At, string Text) : LevelEntry
     public override void Build(LevelContext level)
     {
         new Building("InnHouse", ArtNames.Inn, At.X - 0.6f, At.Y).Build(level);
-        var sign = level.Trigger("InnSign", new Vector3(At.X + 1.6f, At.Y + 0.65f, 1f));
+        var sign = level.Trigger("InnSign", new Vector3(At.X + 2.1f, At.Y + 0.65f, 1f));
         sign.AddComponent(new SpriteRenderer { Sprite = GameAssets.Sprite(ArtNames.InnSign), SortingOrder = 2 });
         DialogueBox.Make(level, triggerDialogue.InnName, At, "INNKEEPER", Text, ArtNames.Villagers[1],
             window => ScenePanels.DialogueButton(window, "Rest", $"REST ({triggerDialogue.InnCost} GEMS)"));
