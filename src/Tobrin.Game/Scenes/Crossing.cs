@@ -53,3 +53,10 @@ public sealed record Crossing(float West, float East, float Deck, int Step, floa
         zone.AddComponent<HeroZone>().onEnter.Add(arrive);
     }
 }
+
+/// <summary>Deep water between two shores, its surface just under the level of the land, for a boat to sit in.</summary>
+public sealed record Strait(float From, float To, float Surface) : LevelEntry
+{
+    public override void Build(LevelContext level) =>
+        new GroundPieces(level.Data.Region).Stream(level.World, level.Triggers.Transform, From, To, Surface);
+}

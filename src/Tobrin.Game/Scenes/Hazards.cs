@@ -54,7 +54,7 @@ public static class SpawnedThings
     public static GameObject GemFruit() => fruit.Value;
 
     public const float FallSpeed = 1.6f;
-    public const float FallSeconds = 2.4f;
+    public const float FallSeconds = 1.5f;
 
     private static GameObject MakeFruit()
     {

@@ -19,7 +19,8 @@ public static class IcarosVillage
         Name = SceneNames.IcarosVillage,
         Title = "Icaros Village",
         Region = RegionLook.Village,
-        Flats = [new(-16f, 20f, 0f), new(20f, 62f, 4.5f)],
+        // The square runs on under the upper street, whose earth is drawn over it, so the cliff has earth below it too.
+        Flats = [new(-16f, 62f, 0f), new(20f, 62f, 4.5f)],
         Steps =
         [
             new(1, 0f, 0f), new(2, 3.5f, 0f), new(3, 7f, 0f), new(4, 10.5f, 0f), new(5, 14f, 0f), new(6, 17.5f, 0f),

@@ -24,7 +24,10 @@ public static class SenzuVillage
         Name = SceneNames.SenzuVillage,
         Title = "Senzu Village",
         Region = RegionLook.Islands,
-        Flats = [new(-16f, 14f, 0f), new(26f, 44f, 0f), new(44f, 66f, 4.5f)],
+        // The fruit island runs on under the cliff path, whose earth is drawn over it.
+        Flats = [new(-16f, 14f, 0f), new(26f, 66f, 0f), new(44f, 66f, 4.5f)],
+        // The strait is deep water close under the boat's deck, not a gully.
+        WaterInGaps = false,
         Steps =
         [
             new(1, 0f, 0f), new(2, 3.5f, 0f), new(3, 7f, 0f), new(4, 10.5f, 0f),
@@ -46,6 +49,7 @@ public static class SenzuVillage
             new Inn(new Vector2(3.5f, 0f), "The sea air is sweet, but a good bed is sweeter. Rest here and be whole again."),
             new DialogueBox("Fisher", new Vector2(7f, 0f), "FISHER NAI",
                 "The ferryman takes anyone across the strait for free. On the far island the fruit falls ripe; draw through it before it spoils.", Villager: 2),
+            new Strait(14f, 26f, -0.45f),
             new Crossing(WestMooring, EastMooring, 0f, BoatStep),
             new Spawner("FruitSpawner", new Vector2(33f, 2.9f), SpawnedThings.GemFruit, 4f),
             new Shop(new Vector2(34.5f, 0f), "Fine amulets carried over the sea. Wear what you buy from the pause menu.", Wares),
