@@ -9,6 +9,7 @@ internal static class ArtCatalog
         HeroArt.Recipes()
             .Concat(WorldArt.Recipes())
             .Concat(EnemyArt.Recipes())
+            .Concat(BossArt.Recipes())
             .Concat(EffectArt.Recipes())
             .Concat(UiArt.Recipes())
             .Concat(TerrainArt.Recipes())
