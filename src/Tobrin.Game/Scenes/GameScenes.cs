@@ -12,6 +12,8 @@ public static class GameScenes
     public static readonly IReadOnlyList<LevelData> Levels =
     [
         FogJungle.Level,
+        IcarosVillage.Level,
+        SenzuVillage.Level,
         JungleTemple1.Level,
         WaterTemple1.Level,
     ];

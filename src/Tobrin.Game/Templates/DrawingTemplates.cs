@@ -20,6 +20,9 @@ public static class DrawingTemplates
     /// <summary>The game's accent colour.</summary>
     public static readonly Color Accent = Color.From255(75, 219, 183);
 
+    /// <summary>The dark edge around drawn strokes: the accent's own deep shade.</summary>
+    private static readonly Color TrailEdge = Color.From255(10, 52, 50, 200);
+
     /// <summary>
     /// Footprint of a trail's contact zone in world units. The zone reaches deep along z: a trail
     /// stands at the drawing plane in its first frame and at z = -4 afterwards, and it must touch the
@@ -73,6 +76,11 @@ public static class DrawingTemplates
             EndWidth = 0.5f,
             StartColor = tint,
             EndColor = tint.WithAlpha(0f),
+            // A deep edge and a bright middle, so the stroke reads on fog, sky, water and stone alike.
+            OutlineColor = TrailEdge,
+            OutlineThickness = 3f,
+            CoreColor = Color.Lerp(tint, Color.White, 0.75f),
+            CoreShare = 0.35f,
             MaxPoints = 512,
             SortingOrder = 100,
         });
