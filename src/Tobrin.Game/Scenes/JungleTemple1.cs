@@ -10,12 +10,15 @@ namespace Tobrin.Game.Scenes;
 /// </summary>
 public static class JungleTemple1
 {
-    /// <summary>Where the hero meets Pachamama: her zone, and the point he stands on there.</summary>
-    public const float BossZoneX = 48f;
+    /// <summary>Where the hero meets Pachamama: her zone, and the point ahead of him there.</summary>
+    public const float BossZoneX = 49.8f;
 
-    public const int BossStopIndex = 15;
+    public const int BossStopIndex = 16;
 
-    private const float Hall = 1.5f;
+    /// <summary>The stepping point before the temple's door in the jungle, where leaving puts the hero.</summary>
+    public const string DoorStep = "10";
+
+    private const float Hall = 5f;
     private const float GemHeight = 0.45f;
 
     public static readonly LevelData Level = new()
@@ -27,12 +30,8 @@ public static class JungleTemple1
         Flats =
         [
             new(-14f, 15.1f, 0f),
-            new(20.3f, 32.6f, 0.5f),
-            new(36.1f, 120f, Hall),
-        ],
-        Slopes =
-        [
-            new(32.6f, 0.5f, 36.1f, Hall),
+            new(20.3f, 35.5f, 0.5f),
+            new(35.5f, 130f, Hall),
         ],
 
         Steps =
@@ -46,12 +45,12 @@ public static class JungleTemple1
             new(8, 24.85f, 0.5f),
             new(9, 28.35f, 0.5f),
             new(10, 31.85f, 0.5f),
-            new(11, 35.35f, 0.5f + (35.35f - 32.6f) / 3.5f),
-            new(12, 38.85f, Hall),
-            new(13, 42.35f, Hall),
-            new(14, 45.85f, Hall),
-            new(BossStopIndex, 49.35f, Hall),
-            new(16, 52.85f, Hall),
+            new(11, 33.6f, 0.5f),
+            new(12, 37.5f, Hall),
+            new(13, 41f, Hall),
+            new(14, 44.5f, Hall),
+            new(15, 48f, Hall),
+            new(BossStopIndex, 51.5f, Hall),
         ],
         Leaps = [new(5, 6, 7)],
 
@@ -59,26 +58,31 @@ public static class JungleTemple1
         [
             new(4.6f, GemHeight), new(5.3f, GemHeight), new(6f, GemHeight),
             new(17.2f, 2.9f), new(18.2f, 2.9f),
-            new(39.8f, Hall + GemHeight), new(40.6f, Hall + GemHeight),
+            new(26.2f, 0.5f + GemHeight), new(26.9f, 0.5f + GemHeight),
+            new(42.4f, Hall + GemHeight), new(43.1f, Hall + GemHeight),
         ],
 
         Entries =
         [
-            // The entrance hall.
-            new Prop("Pillar1", ArtNames.TemplePillar, new Vector3(-4f, 2.5f, 2f), SortingOrder: -20),
+            // The entrance hall, with the way back out to the jungle.
+            new Exit("ExitToJungle", new Vector2(-3f, 0f), SceneNames.FogJungle2, DoorStep),
+            new Checkpoint(1, Active: true),
+            new Prop("Pillar1", ArtNames.TemplePillar, new Vector3(-5.5f, 2.5f, 2f), SortingOrder: -20),
             new Prop("Pillar2", ArtNames.TemplePillar, new Vector3(9f, 2.5f, 2f), SortingOrder: -20),
-            new FireBowl("Fire1", new Vector3(2f, 0.72f, 1f)),
-            // The colonnade.
+            new FireBowl("Fire1", new Vector3(1.8f, 0.72f, 1f)),
+            // The colonnade below the hall, and the ladder up its wall.
             new Prop("Pillar3", ArtNames.TemplePillar, new Vector3(23f, 3f, 2f), SortingOrder: -20),
             new Prop("Pillar4", ArtNames.TemplePillar, new Vector3(30f, 3f, 2f), SortingOrder: -20),
+            new Ladder("Ladder", 34.8f, Bottom: 11, Top: 12),
             // The great hall: her sun between pillars, fire on either side.
-            new Prop("Pillar5", ArtNames.TemplePillar, new Vector3(41f, 4f, 2f), SortingOrder: -20),
-            new Prop("Sun", ArtNames.SunIdol, new Vector3(BossZoneX + 3f, 5.6f, 2f), SortingOrder: -21),
-            new Prop("Pillar6", ArtNames.TemplePillar, new Vector3(BossZoneX - 4.5f, 4f, 2f), SortingOrder: -20),
-            new Prop("Pillar7", ArtNames.TemplePillar, new Vector3(BossZoneX + 10.5f, 4f, 2f), SortingOrder: -20),
+            new Checkpoint(13),
+            new Prop("Pillar5", ArtNames.TemplePillar, new Vector3(39.5f, Hall + 2.5f, 2f), SortingOrder: -20),
+            new Prop("Sun", ArtNames.SunIdol, new Vector3(BossZoneX + 3f, Hall + 4.4f, 2f), SortingOrder: -21),
+            new Prop("Pillar6", ArtNames.TemplePillar, new Vector3(BossZoneX - 4.5f, Hall + 2.5f, 2f), SortingOrder: -20),
+            new Prop("Pillar7", ArtNames.TemplePillar, new Vector3(BossZoneX + 10.5f, Hall + 2.5f, 2f), SortingOrder: -20),
             new FireBowl("Fire2", new Vector3(BossZoneX - 2f, Hall + 0.72f, 1f)),
             new FireBowl("Fire3", new Vector3(BossZoneX + 8f, Hall + 0.72f, 1f)),
-            new Prop("Pillar8", ArtNames.TemplePillar, new Vector3(BossZoneX + 20f, 4f, 2f), SortingOrder: -20),
+            new Prop("Pillar8", ArtNames.TemplePillar, new Vector3(BossZoneX + 20f, Hall + 2.5f, 2f), SortingOrder: -20),
             new PachamamaArena(BossZoneX, BossStopIndex, SceneNames.SublimeIslands),
         ],
     };

@@ -63,6 +63,8 @@ public static class WaterTemple1
 
         Entries =
         [
+            new Exit("ExitToIslands", new Vector2(-27f, 0f), SceneNames.SublimeIslands2, "1"),
+            new Checkpoint(1, Active: true),
             new Prop("Pillar1", ArtNames.DrownedPillar, new Vector3(-18.5f, 2.5f, 2f), SortingOrder: -20),
             new SwayingProp("Weed1", ArtNames.SeaWeed, new Vector3(-15f, 1f, 1f)),
             new Prop("Pillar2", ArtNames.DrownedPillar, new Vector3(-1f, 2.5f, 2f), SortingOrder: -20),
@@ -70,6 +72,7 @@ public static class WaterTemple1
             new Prop("Pillar3", ArtNames.DrownedPillar, new Vector3(9.6f, 2.5f, 2f), SortingOrder: -20),
             new SwayingProp("Weed3", ArtNames.SeaWeed, new Vector3(13.2f, 1f, 1f), Degrees: 8f),
             // The pool's hall: drowned columns on both banks and the island.
+            new Checkpoint(12),
             new Prop("Pillar4", ArtNames.DrownedPillar, new Vector3(16.6f, 2.5f, 2f), SortingOrder: -20),
             new Prop("Pillar5", ArtNames.DrownedPillar, new Vector3(29.8f, 2.5f, 2f), SortingOrder: -20),
             new Prop("Pillar6", ArtNames.DrownedPillar, new Vector3(40f, 2.5f, 2f), SortingOrder: -20),

@@ -9,7 +9,7 @@ public sealed class TempleTests
 {
     public static TheoryData<string, string, string, string, string> Temples() => new()
     {
-        { SceneNames.JungleTemple1, BossTemplates.PachamamaName, "14", "15", SceneNames.SublimeIslands },
+        { SceneNames.JungleTemple1, BossTemplates.PachamamaName, "15", "16", SceneNames.SublimeIslands },
         { SceneNames.WaterTemple1, BossTemplates.KrakenName, "15", "16", SceneNames.TitleScreen },
     };
 
