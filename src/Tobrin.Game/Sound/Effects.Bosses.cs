@@ -9,10 +9,10 @@ internal static partial class Effects
     /// <summary>Heavy knuckles and feet pounding the temple floor, quicker and quicker, under a rising rush of air.</summary>
     public static float[] BossRush(uint seed)
     {
-        var fx = new Fx(2.6f, seed);
+        var fx = new Fx(2f, seed);
         var at = 0f;
         var gap = 0.34f;
-        for (var i = 0; at < 2.3f; i++)
+        for (var i = 0; at < 1.6f; i++)
         {
             var pitch = i % 2 == 0 ? 58f : 50f;
             fx.Play(Thud with { SweepSemitones = 16f, LowPass = 450f, Envelope = new(0.002f, 0.16f, 0f, 0.08f) }, at, 0.05f, pitch, 0.8f);
@@ -21,7 +21,7 @@ internal static partial class Effects
             at += gap;
             gap = MathF.Max(0.17f, gap * 0.9f);
         }
-        fx.Play(Whoosh with { LowPassStart = 600f, LowPass = 3200f, FilterTime = 2f, Envelope = new(0.8f, 0.6f, 0.6f, 0.4f) }, 0.2f, 1.6f, 100, 0.45f);
+        fx.Play(Whoosh with { LowPassStart = 600f, LowPass = 3200f, FilterTime = 1.4f, Envelope = new(0.6f, 0.5f, 0.6f, 0.3f) }, 0.15f, 1.1f, 100, 0.45f);
         return fx.Buffer;
     }
 
@@ -55,20 +55,20 @@ internal static partial class Effects
     /// <summary>A beaten boss: a falling groan over a boom, and a shimmer as its power leaves it.</summary>
     public static float[] BossFall(uint seed)
     {
-        var fx = new Fx(2.4f, seed);
+        var fx = new Fx(2f, seed);
         var groan = new Instrument
         {
             Wave = Waveform.Saw, Detune = 22f, VibratoDepth = 1f, VibratoRate = 6f, LowPassStart = 1800f, LowPass = 400f,
             FilterTime = 1.2f, Envelope = new(0.05f, 0.6f, 0.6f, 0.6f),
         };
-        fx.Play(groan, 0f, 1.1f, 110, 0.6f, endFrequency: 40);
+        fx.Play(groan, 0f, 0.9f, 110, 0.6f, endFrequency: 40);
         fx.Play(Thud with { SweepSemitones = 20f, Envelope = new(0.002f, 0.5f, 0f, 0.3f) }, 0.05f, 0.1f, 48, 0.9f);
         fx.Play(Crack with { LowPass = 3000f }, 0.05f, 0.02f, 100, 0.7f);
         for (var i = 0; i < 6; i++)
         {
-            fx.Note(Chime, 0.5f + i * 0.16f, 0.1f, 88 - i * 3, 0.35f);
+            fx.Note(Chime, 0.4f + i * 0.12f, 0.1f, 88 - i * 3, 0.35f);
         }
-        fx.Echo(0.2f, 0.35f, 0.3f);
+        fx.Echo(0.15f, 0.3f, 0.25f);
         return fx.Buffer;
     }
 }
