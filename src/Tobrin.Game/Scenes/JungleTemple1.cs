@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tobrin.Game.Art;
+using Tobrin.Game.Templates;
 
 namespace Tobrin.Game.Scenes;
 
@@ -74,6 +75,12 @@ public static class JungleTemple1
             new Prop("Pillar3", ArtNames.TemplePillar, new Vector3(23f, 3f, 2f), SortingOrder: -20),
             new Prop("Pillar4", ArtNames.TemplePillar, new Vector3(30f, 3f, 2f), SortingOrder: -20),
             new Ladder("Ladder", 34.8f, Bottom: 11, Top: 12),
+            // The temple's guards wait in the colonnade.
+            new BattleZone("GuardsTrigger", 26.6f, 9,
+            [
+                new Foe(EnemyKind.Slime, "Guard1", 30.6f),
+                new Foe(EnemyKind.Goblin, "Guard2", 33f),
+            ]),
             // The great hall: her sun between pillars, fire on either side.
             new Checkpoint(13),
             new Prop("Pillar5", ArtNames.TemplePillar, new Vector3(39.5f, Hall + 2.5f, 2f), SortingOrder: -20),

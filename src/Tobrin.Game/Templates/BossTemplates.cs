@@ -144,27 +144,14 @@ public static class BossTemplates
         return enemy;
     }
 
-    // The blows' texts and sounds every foe shares, with a boss's own HP and experience.
-    private static EnemyController Fighter(string name, SpriteRenderer sprite, int hp, int exp) => new()
+    // A foe's shared texts, orbs and sounds, with the boss's own HP and experience.
+    private static EnemyController Fighter(string name, SpriteRenderer sprite, int hp, int exp)
     {
-        enemyName = name,
-        enemySprite = sprite,
-        HP = hp,
-        newHP = hp,
-        maxHP = hp,
-        EXP = exp,
-        missPrefab = PopupTemplates.Miss,
-        damagePrefab = PopupTemplates.Blow,
-        criticalPrefab = PopupTemplates.Critical,
-        accuracyPrefab = PopupTemplates.Measure,
-        speedPrefab = PopupTemplates.Measure,
-        powerupHP = BattleTemplates.HpOrb,
-        powerupMP = BattleTemplates.MpOrb,
-        hit = GameAssets.Clip(SoundNames.Hit),
-        miss = GameAssets.Clip(SoundNames.Miss),
-        criticalHit = GameAssets.Clip(SoundNames.Critical),
-        deathSound = GameAssets.Clip(SoundNames.EnemyVanish),
-    };
+        var enemy = EnemyTemplates.Fighter(name, sprite);
+        enemy.HP = enemy.newHP = enemy.maxHP = hp;
+        enemy.EXP = exp;
+        return enemy;
+    }
 
     private static void AttackAndStun(World world, GameObject o, Vector3 attackAt, Vector3 stunAt, int attackOrder)
     {
