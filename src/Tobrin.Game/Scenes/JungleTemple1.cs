@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Tobrin.Game.Art;
 using Tobrin.Game.Templates;
@@ -15,9 +16,6 @@ public static class JungleTemple1
     public const float BossZoneX = 49.8f;
 
     public const int BossStopIndex = 16;
-
-    /// <summary>The stepping point before the temple's door in the jungle, where leaving puts the hero.</summary>
-    public const string DoorStep = "10";
 
     private const float Hall = 5f;
     private const float GemHeight = 0.45f;
@@ -66,7 +64,7 @@ public static class JungleTemple1
         Entries =
         [
             // The entrance hall, with the way back out to the jungle.
-            new Exit("ExitToJungle", new Vector2(-3f, 0f), SceneNames.FogJungle2, DoorStep),
+            new Exit("ExitToJungle", new Vector2(-3f, 0f), SceneNames.FogJungle2, FogJungle2.DoorStep.ToString(CultureInfo.InvariantCulture)),
             new Checkpoint(1, Active: true),
             new Prop("Pillar1", ArtNames.TemplePillar, new Vector3(-5.5f, 2.5f, 2f), SortingOrder: -20),
             new Prop("Pillar2", ArtNames.TemplePillar, new Vector3(9f, 2.5f, 2f), SortingOrder: -20),

@@ -36,13 +36,7 @@ public static class SceneNames
     [
         TitleScreen,
         Intro,
-        ZenMode,
         WorldMap,
-        FogJungle2,
-        SublimeIslands,
         SublimeIslands2,
-        TempleDoorPuzzle,
-        JungleStarsPuzzle,
-        IslandStarsPuzzle,
     ];
 }

@@ -6,8 +6,8 @@ using Tobrin.Game.Tests.Levels;
 namespace Tobrin.Game.Tests.Bosses;
 
 /// <summary>
-/// A temple loaded headless with a seeded random, the scenes its wins lead to standing in as plain
-/// meadows, and a way to fight: attack strokes drawn with the mouse from the hero's attack target to a
+/// A temple loaded headless with a seeded random, the title its last win leads to standing in as a
+/// plain meadow, and a way to fight: attack strokes drawn with the mouse from the hero's attack target to a
 /// foe's, through the drawing controller, as a player would.
 /// </summary>
 internal sealed class TempleRig : IDisposable
@@ -15,10 +15,8 @@ internal sealed class TempleRig : IDisposable
     public TempleRig(string scene, string? dataFolder = null)
     {
         var scenes = GameScenes.Catalog();
-        foreach (var next in new[] { SceneNames.SublimeIslands, SceneNames.TitleScreen })
-        {
-            scenes.Add(next, w => LevelRig.BuildMeadow(w, null));
-        }
+        // The journey's end goes back to the title, which stands in as a plain meadow here.
+        scenes.Add(SceneNames.TitleScreen, w => LevelRig.BuildMeadow(w, null));
         Level = new LevelRig(scene, scenes: scenes, dataFolder: dataFolder);
         Level.Step(120);
     }
