@@ -103,6 +103,7 @@ public static class ArtNames
     public const string HpOrb = "orb.hp";
     public const string ParticleDot = "particle.dot";
     public const string ParticleSpark = "particle.spark";
+    public const string AttackMark = "fx.attack.mark";
 
     // Interface.
     public const string PanelSmall = "ui.panel.small";
