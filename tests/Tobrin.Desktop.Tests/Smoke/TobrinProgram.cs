@@ -18,7 +18,8 @@ public sealed record ProgramRun(string Args, int ExitCode, string Output, string
 /// </summary>
 public sealed class TobrinProgram : IDisposable
 {
-    private static readonly TimeSpan RunTimeout = TimeSpan.FromMinutes(2);
+    // Generous: on a machine busy with other builds a 900-frame run can take minutes; a hung run still ends.
+    private static readonly TimeSpan RunTimeout = TimeSpan.FromMinutes(6);
 
     private readonly string root = Directory.CreateTempSubdirectory("tobrin-smoke-").FullName;
     private readonly Lazy<VirtualDisplay?> display = new(VirtualDisplay.StartIfNeeded, LazyThreadSafetyMode.ExecutionAndPublication);
