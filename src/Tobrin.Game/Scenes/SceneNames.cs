@@ -38,7 +38,6 @@ public static class SceneNames
         Intro,
         WorldMap,
         JungleTemple1,
-        SublimeIslands2,
         WaterTemple1,
     ];
 }
