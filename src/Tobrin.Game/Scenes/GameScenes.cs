@@ -21,6 +21,8 @@ public static class GameScenes
         IcarosVillage.Level,
         SenzuVillage.Level,
         SublimeIslands2.Level,
+        JungleTemple1.Level,
+        WaterTemple1.Level,
     ];
 
     public static SceneCatalog Catalog()

@@ -37,7 +37,5 @@ public static class SceneNames
         TitleScreen,
         Intro,
         WorldMap,
-        JungleTemple1,
-        WaterTemple1,
     ];
 }
