@@ -25,7 +25,7 @@ public class FogJungleBenchmarks
     {
         GameAssets.Warm();
         host = new HeadlessHost(GameScenes.Catalog());
-        host.Load(GameScenes.FirstScene);
+        host.Load(SceneNames.FogJungle);
         var first = host.World.Find("1")!;
         var second = host.World.Find("2")!;
         outward = [first, second];

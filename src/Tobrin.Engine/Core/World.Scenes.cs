@@ -3,12 +3,12 @@ namespace Tobrin.Engine.Core;
 /// <summary>Loading scenes: a request at the end of the frame, or at once for the first scene.</summary>
 public sealed partial class World
 {
-    /// <summary>Asks for a scene to replace the current one at the end of this frame. An unknown name logs an error.</summary>
+    /// <summary>Asks for a scene to replace the current one at the end of this frame. An unknown name logs a warning and changes nothing.</summary>
     public void LoadScene(string name)
     {
         if (!Scenes.Contains(name))
         {
-            Log.Error($"Scene '{name}' couldn't be loaded because it is not in the scene catalog.");
+            Log.Warning($"Scene '{name}' couldn't be loaded because it is not in the scene catalog.");
             return;
         }
         pendingScene = name;
@@ -20,7 +20,7 @@ public sealed partial class World
         var build = Scenes.Get(name);
         if (build is null)
         {
-            Log.Error($"Scene '{name}' couldn't be loaded because it is not in the scene catalog.");
+            Log.Warning($"Scene '{name}' couldn't be loaded because it is not in the scene catalog.");
             return;
         }
         foreach (var root in roots.ToArray())

@@ -2,11 +2,25 @@ using Tobrin.Engine.Core;
 
 namespace Tobrin.Game.Scenes;
 
-/// <summary>The game's scenes by name.</summary>
+/// <summary>The game's scenes by name: every level written on the level kit, and the scenes built otherwise.</summary>
 public static class GameScenes
 {
     /// <summary>Where the game starts until the title screen exists.</summary>
     public const string FirstScene = SceneNames.FogJungle;
 
-    public static SceneCatalog Catalog() => new SceneCatalog().Add(SceneNames.FogJungle, FogJungle.Build);
+    /// <summary>Every level written as data.</summary>
+    public static readonly IReadOnlyList<LevelData> Levels =
+    [
+        FogJungle.Level,
+    ];
+
+    public static SceneCatalog Catalog()
+    {
+        var catalog = new SceneCatalog();
+        foreach (var level in Levels)
+        {
+            catalog.Add(level.Name, world => LevelBuilder.Build(world, level));
+        }
+        return catalog;
+    }
 }

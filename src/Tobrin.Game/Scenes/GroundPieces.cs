@@ -7,10 +7,10 @@ using Tobrin.Game.Art;
 namespace Tobrin.Game.Scenes;
 
 /// <summary>
-/// Ground to walk on: level stretches and slopes, each a solid block whose top is the walkable line,
+/// Ground to walk on in a region's look: level stretches and slopes, each a solid block whose top is the walkable line,
 /// drawn as a grassy top strip over rows of earth; and streams at the bottom of gaps.
 /// </summary>
-public static class GroundPieces
+public sealed class GroundPieces(RegionLook region)
 {
     /// <summary>How deep a ground block reaches below its walkable line.</summary>
     private const float Depth = 8f;
@@ -25,7 +25,7 @@ public static class GroundPieces
     /// A level stretch from <paramref name="from"/> to <paramref name="to"/>; its earth may reach further
     /// sideways (<paramref name="earthFrom"/> to <paramref name="earthTo"/>), under a slope that climbs from it.
     /// </summary>
-    public static GameObject Flat(World world, Transform parent, float from, float to, float height, float? earthFrom = null, float? earthTo = null)
+    public GameObject Flat(World world, Transform parent, float from, float to, float height, float? earthFrom = null, float? earthTo = null)
     {
         var piece = world.CreateObject("Flat", parent);
         var middle = (from + to) / 2f;
@@ -38,7 +38,7 @@ public static class GroundPieces
     }
 
     /// <summary>A slope whose walkable line runs straight from <paramref name="from"/> to <paramref name="to"/>.</summary>
-    public static GameObject Slope(World world, Transform parent, Vector2 from, Vector2 to)
+    public GameObject Slope(World world, Transform parent, Vector2 from, Vector2 to)
     {
         var piece = world.CreateObject("Slope", parent);
         var along = to - from;
@@ -54,7 +54,7 @@ public static class GroundPieces
     }
 
     /// <summary>Water at the bottom of a gap, on a bed that catches a hero who falls short.</summary>
-    public static GameObject Stream(World world, Transform parent, float from, float to, float surface)
+    public GameObject Stream(World world, Transform parent, float from, float to, float surface)
     {
         var stream = world.CreateObject("Stream", parent);
         stream.Transform.Position = new Vector3((from + to) / 2f, surface, 0f);
@@ -68,10 +68,10 @@ public static class GroundPieces
             deep.Transform.LocalPosition = new Vector3(0f, -1.1f - row, 0.5f);
             deep.AddComponent(new SpriteRenderer
             {
-                Sprite = GameAssets.Sprite(ArtNames.GroundFill(ArtRegion.Jungle)),
+                Sprite = GameAssets.Sprite(ArtNames.GroundFill(region.Art)),
                 TileX = true,
                 TileWidth = width,
-                Color = new Color(0.22f, 0.36f, 0.42f),
+                Color = region.DeepWater,
                 SortingOrder = FillOrder - 3,
             });
         }
@@ -82,14 +82,14 @@ public static class GroundPieces
     }
 
     // The solid block under a piece's walkable line (the piece's own x axis) and its grassy top.
-    private static void Block(World world, GameObject piece, float width, float overhang = 0f)
+    private void Block(World world, GameObject piece, float width, float overhang = 0f)
     {
         piece.AddComponent(new BoxCollider2D { Size = new Vector2(width, Depth), Offset = new Vector2(0f, -Depth / 2f) });
         var top = world.CreateObject("Top", piece.Transform);
         top.Transform.LocalPosition = new Vector3(0f, ArtNames.GroundSurfaceDepth - 0.5f, 0f);
         top.AddComponent(new SpriteRenderer
         {
-            Sprite = GameAssets.Sprite(ArtNames.Ground(ArtRegion.Jungle)),
+            Sprite = GameAssets.Sprite(ArtNames.Ground(region.Art)),
             TileX = true,
             TileWidth = width + overhang,
             SortingOrder = TopOrder,
@@ -97,7 +97,7 @@ public static class GroundPieces
     }
 
     // Rows of earth under the top strip, darker the deeper they lie.
-    private static void Earth(World world, GameObject piece, float centre, float width, int rows)
+    private void Earth(World world, GameObject piece, float centre, float width, int rows)
     {
         for (var row = 0; row < rows; row++)
         {
@@ -106,7 +106,7 @@ public static class GroundPieces
             fill.Transform.LocalPosition = new Vector3(centre, ArtNames.GroundSurfaceDepth - 1.5f - row, 0.1f);
             fill.AddComponent(new SpriteRenderer
             {
-                Sprite = GameAssets.Sprite(ArtNames.GroundFill(ArtRegion.Jungle)),
+                Sprite = GameAssets.Sprite(ArtNames.GroundFill(region.Art)),
                 TileX = true,
                 TileWidth = width,
                 Color = new Color(shade, shade * 0.97f, shade * 0.95f),

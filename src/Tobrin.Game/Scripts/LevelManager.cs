@@ -16,6 +16,7 @@ namespace Tobrin.Game;
 public sealed class LevelManager : Behaviour
 {
     private GameObject? player;
+    [SceneName]
     public string levelName = "level1";
     public string displayName = "Fog Jungle";
     public bool showLevelName = true;
@@ -31,6 +32,7 @@ public sealed class LevelManager : Behaviour
     public AudioSource? ambienceSource;
     public GameObject? symmetryParent;
     public string symmetryType = "stars";
+    [SceneName]
     public string symmetryDestination = "";
     public GameObject? followTarget;
     public GameObject? movementTargets;

@@ -32,9 +32,9 @@ public sealed partial class UIManager : Behaviour
         changeDifficulty(World.Settings.GetString(DifficultyKey, "normal"));
 
     /// <summary>Fades in the UI group of that name; a name that is no group of the interface changes nothing.</summary>
-    public void fadeIn(string UIelement) => FindGroup(UIelement)?.GetComponent<FadeUI>()?.fadeIn();
+    public void fadeIn(string UIelement) => Group(UIelement)?.GetComponent<FadeUI>()?.fadeIn();
 
-    public void fadeOut(string UIelement) => FindGroup(UIelement)?.GetComponent<FadeUI>()?.fadeOut();
+    public void fadeOut(string UIelement) => Group(UIelement)?.GetComponent<FadeUI>()?.fadeOut();
 
     /// <summary>
     /// Covers the screen, fades the sound out and loads <paramref name="scene"/>; at the same moment saves
@@ -71,6 +71,17 @@ public sealed partial class UIManager : Behaviour
     {
         Log.Debug("Quitting Game!");
         World.Quit();
+    }
+
+    /// <summary>The UI group of that name; a name that matches none is told once in the log.</summary>
+    private GameObject? Group(string name)
+    {
+        var group = FindGroup(name);
+        if (group is null)
+        {
+            Log.Warning($"The interface has no UI group named '{name}'.");
+        }
+        return group;
     }
 
     /// <summary>The direct child of the interface with exactly this name.</summary>

@@ -174,14 +174,15 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void UnknownSceneLogsAnErrorAndChangesNothing()
+    public void UnknownSceneLogsAWarningAndChangesNothing()
     {
         var (world, _) = SceneWith((w, j) => Add(w, j, "a"));
         world.LoadScene("Nowhere");
         world.Step(0.016f);
         Assert.Equal("S", world.ActiveSceneName);
         Assert.Single(world.Roots);
-        Assert.Contains("Nowhere", Assert.Single(world.Log.Errors).Message);
+        Assert.Empty(world.Log.Errors);
+        Assert.Contains("'Nowhere'", Assert.Single(world.Log.Entries, e => e.Level == Tobrin.Engine.Diagnostics.LogLevel.Warning).Message);
     }
 
     [Fact]

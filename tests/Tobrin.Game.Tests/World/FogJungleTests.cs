@@ -8,7 +8,7 @@ namespace Tobrin.Game.Tests.Levels;
 
 public sealed class FogJungleTests
 {
-    private static LevelRig Enter() => new(FogJungle.SceneName);
+    private static LevelRig Enter() => new(SceneNames.FogJungle);
 
     [Fact]
     public void The_region_has_numbered_orbs_jumps_over_gaps_gems_and_a_layered_backdrop()
@@ -60,7 +60,7 @@ public sealed class FogJungleTests
     public static TheoryData<int, int, int> Gaps()
     {
         var data = new TheoryData<int, int, int>();
-        foreach (var leap in FogJungle.Leaps)
+        foreach (var leap in FogJungle.Level.Leaps)
         {
             data.Add(leap.From, leap.Over, leap.To);
             data.Add(leap.To, leap.Over, leap.From);
@@ -89,14 +89,14 @@ public sealed class FogJungleTests
     public void The_hero_can_go_from_the_first_point_to_the_last_and_back_by_walks_and_jumps()
     {
         using var rig = Enter();
-        var order = FogJungle.Steps.Select(s => s.Number).ToList();
+        var order = FogJungle.Level.Steps.Select(s => s.Number).ToList();
 
         void travel(IEnumerable<int> route)
         {
             var here = route.First();
             foreach (var next in route.Skip(1))
             {
-                var leap = FogJungle.Leaps.FirstOrDefault(l => (l.From == here && l.To == next) || (l.To == here && l.From == next));
+                var leap = FogJungle.Level.Leaps.FirstOrDefault(l => (l.From == here && l.To == next) || (l.To == here && l.From == next));
                 if (leap.Over != 0)
                 {
                     rig.Movement.jumpPlayer(rig.Points($"{here}", $"{leap.Over}", $"{next}"));
@@ -131,14 +131,14 @@ public sealed class SceneChangeTests
     [Fact]
     public void Changing_from_FogJungle_to_itself_with_saving_writes_the_record_and_starts_him_on_the_save_point()
     {
-        using var rig = new LevelRig(Scenes.FogJungle.SceneName);
+        using var rig = new LevelRig(Scenes.SceneNames.FogJungle);
         rig.PlaceOn("2");
         rig.Stats.lastSaveIndex = "7";
         rig.Stats.currentLevel = "Somewhere";
         rig.Stats.Gems = 42;
         var hero = rig.Hero;
 
-        UIManager.Instance!.changeScene(Scenes.FogJungle.SceneName, false, true);
+        UIManager.Instance!.changeScene(Scenes.SceneNames.FogJungle, false, true);
         rig.Step();
 
         // Saved at once, under the destination.

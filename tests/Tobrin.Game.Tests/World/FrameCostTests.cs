@@ -5,7 +5,7 @@ public sealed class FrameCostTests
     [Fact]
     public void A_frame_of_FogJungle_with_the_hero_walking_allocates_nothing_once_warm()
     {
-        using var rig = new LevelRig(Scenes.FogJungle.SceneName);
+        using var rig = new LevelRig(Scenes.SceneNames.FogJungle);
         var outward = rig.Points("1", "2");
         var back = rig.Points("2", "1");
         var goingOut = false;

@@ -61,7 +61,7 @@ internal sealed class LevelRig : IDisposable
     {
         KeptObjects.Bring(world);
         var ground = world.CreateObject("Ground");
-        GroundPieces.Flat(world, ground.Transform, -30f, 60f, 0f);
+        new GroundPieces(RegionLook.Jungle).Flat(world, ground.Transform, -30f, 60f, 0f);
         var points = world.CreateObject("MovementTargets");
         for (var i = 1; i <= 8; i++)
         {

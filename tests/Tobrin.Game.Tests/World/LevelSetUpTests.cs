@@ -39,7 +39,7 @@ public sealed class LevelSetUpTests
     private static void BuildYard(World world, Action<LevelManager>? level)
     {
         KeptObjects.Bring(world);
-        GroundPieces.Flat(world, world.CreateObject("Ground").Transform, -20f, 40f, 0f);
+        new GroundPieces(RegionLook.Jungle).Flat(world, world.CreateObject("Ground").Transform, -20f, 40f, 0f);
         var points = world.CreateObject("MovementTargets");
         for (var i = 1; i <= 4; i++)
         {
@@ -239,7 +239,7 @@ public sealed class LevelSetUpTests
                 level.musicSource = holder.AddComponent(new AudioSource { PlayOnAwake = false, Clip = GameAssets.Clip("music_village") });
                 level.ambienceSource = holder.AddComponent(new AudioSource { PlayOnAwake = false });
             },
-            from: FogJungle.SceneName);
+            from: SceneNames.FogJungle);
 
         var sound = soundManager.Instance!;
         Assert.Equal("battle_jungle", jungleBattle!.Name);
@@ -252,7 +252,7 @@ public sealed class LevelSetUpTests
     [Fact]
     public void The_title_shows_two_seconds_after_arrival_for_four_seconds_of_real_time()
     {
-        using var rig = new LevelRig(FogJungle.SceneName);
+        using var rig = new LevelRig(SceneNames.FogJungle);
         var title = UIManager.Instance!.Transform.Find("LevelTitleUI")!.GameObject;
         var group = title.GetComponent<UIGroup>()!;
         Assert.Equal("Fog Jungle", title.GetComponentInChildren<UILabel>(includeInactive: true)!.Text);

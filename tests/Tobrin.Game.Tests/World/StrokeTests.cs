@@ -10,7 +10,7 @@ public sealed class StrokeTests
 {
     private static LevelRig Enter()
     {
-        var rig = new LevelRig(FogJungle.SceneName);
+        var rig = new LevelRig(SceneNames.FogJungle);
         // Let the camera and the arrival fades settle, so screen points stay where they are.
         rig.Step(120);
         return rig;
