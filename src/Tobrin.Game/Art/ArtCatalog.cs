@@ -11,6 +11,8 @@ internal static class ArtCatalog
             .Concat(EnemyArt.Recipes())
             .Concat(EffectArt.Recipes())
             .Concat(UiArt.Recipes())
+            .Concat(MenuArt.Recipes())
+            .Concat(StoryArt.Recipes())
             .Concat(TerrainArt.Recipes())
             .Concat(BackdropArt.Recipes());
 }

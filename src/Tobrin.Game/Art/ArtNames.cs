@@ -93,6 +93,20 @@ public static class ArtNames
     public const string IconPin = "ui.icon.pin";
     public const string Logo = "ui.logo";
 
+    // The title's splashes, the story's pictures, the world map and the amulets.
+    public const string SplashStudio = "ui.splash.studio";
+    public const string SplashQuillet = "ui.splash.quillet";
+    public static readonly IReadOnlyList<string> StorySlides = ["story.1", "story.2", "story.3", "story.4", "story.5", "story.6"];
+    public const string MapSea = "ui.map.sea";
+    public const string MapWorld = "ui.map.world";
+    public const string AmuletSlot = "ui.amulet.slot";
+    public const string AmuletEarthRuby = "ui.amulet.earthruby";
+    public const string AmuletSharkTooth = "ui.amulet.sharktooth";
+    public const string AmuletKundalini = "ui.amulet.kundalini";
+    public const string AmuletStoneTortoise = "ui.amulet.stonetortoise";
+    public const string AmuletFireAmber = "ui.amulet.fireamber";
+    public const string AmuletWaterCitrine = "ui.amulet.watercitrine";
+
     public const string WaterSurface = "water.surface";
 
     /// <summary>

@@ -5,13 +5,16 @@ namespace Tobrin.Game.Scenes;
 /// <summary>The game's scenes by name: every level written on the level kit, and the scenes built otherwise.</summary>
 public static class GameScenes
 {
-    /// <summary>Where the game starts until the title screen exists.</summary>
-    public const string FirstScene = SceneNames.FogJungle;
+    /// <summary>Where the game starts.</summary>
+    public const string FirstScene = SceneNames.TitleScreen;
 
     /// <summary>Every level written as data.</summary>
     public static readonly IReadOnlyList<LevelData> Levels =
     [
+        TitleScreen.Level,
+        Intro.Level,
         FogJungle.Level,
+        WorldMap.Level,
     ];
 
     public static SceneCatalog Catalog()

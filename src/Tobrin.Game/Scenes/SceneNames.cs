@@ -34,10 +34,7 @@ public static class SceneNames
     /// </summary>
     public static readonly IReadOnlyList<string> StillToBuild =
     [
-        TitleScreen,
-        Intro,
         ZenMode,
-        WorldMap,
         IcarosVillage,
         FogJungle2,
         JungleTemple1,

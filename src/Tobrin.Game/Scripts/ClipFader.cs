@@ -22,10 +22,14 @@ public sealed class ClipFader : Behaviour
     /// <summary>How far below its place a widget starts as it comes in, in interface units.</summary>
     public float rise = 24f;
 
+    /// <summary>Seconds at the start of a fade-out during which the widget still stands as it was.</summary>
+    public float lead;
+
     private AnimationPlayer? player;
     private UIGroup? group;
     private UIRect? rect;
     private Vector2 restingPosition;
+    private int shownPlay = -1;
 
     /// <summary>The clips a widget with this fader knows: in and out over <paramref name="seconds"/>, and the splash.</summary>
     public static List<AnimationClip> Clips(string prefix, float seconds, float splashSeconds = 8f) =>
@@ -45,10 +49,12 @@ public sealed class ClipFader : Behaviour
 
     protected override void LateUpdate()
     {
-        if (player?.CurrentClip is not { } clip || group is null)
+        // Only a clip that runs (and its last frame) moves the widget, so a fader may take it over after.
+        if (player?.CurrentClip is not { } clip || group is null || (!player.IsPlaying && shownPlay == player.PlayCount))
         {
             return;
         }
+        shownPlay = player.PlayCount;
         var t = Math.Clamp(player.NormalizedTime, 0f, 1f);
         float alpha;
         var lift = 0f;
@@ -60,7 +66,8 @@ public sealed class ClipFader : Behaviour
         }
         else if (clip.Name.EndsWith(FadeOutSuffix, StringComparison.Ordinal))
         {
-            alpha = 1f - t;
+            var fading = clip.Duration - lead;
+            alpha = fading <= 0f ? (t >= 1f ? 0f : 1f) : 1f - Math.Clamp((player.ClipTime - lead) / fading, 0f, 1f);
         }
         else
         {

@@ -89,8 +89,22 @@ public sealed partial class UIManager
         var record = playerStats.Instance;
         if (record.IsAlive())
         {
-            changeScene(record!.currentLevel, false, true);
+            // A map opened before any level was entered leads back to where the game begins.
+            changeScene(record!.currentLevel == "" ? SceneNames.FogJungle : record.currentLevel, false, true);
         }
+    }
+
+    /// <summary>A point of a region panel: travels to its level, saving on the way, onto its first stepping point.</summary>
+    public void travelTo(string level)
+    {
+        fadeOut(UiGroups.Map);
+        fadeOut(UiGroups.MapBack);
+        fadeOut(UiGroups.MapExit);
+        if (playerStats.Instance.IsAlive())
+        {
+            playerStats.Instance!.lastSaveIndex = "1";
+        }
+        changeScene(level, false, true);
     }
 
     /// <summary>Moves and scales the map picture along a smoothstep in game time, then shows the panel <paramref name="region"/>.</summary>

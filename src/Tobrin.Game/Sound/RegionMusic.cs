@@ -8,7 +8,7 @@ namespace Tobrin.Game.Sound;
 /// together; the battle layer is drums and a driving bass meant to be faded in over the music.
 /// Grids count sixteenths (4 steps a beat, 16 a bar); melodies are written in eighths.
 /// </summary>
-internal static class RegionMusic
+internal static partial class RegionMusic
 {
     public const int Bars = 8;
 
@@ -18,6 +18,7 @@ internal static class RegionMusic
     public static readonly IReadOnlyList<Score> Scores =
     [
         new("title", 84, ["D", "Bm", "G", "Asus4", "D", "F#m", "G", "A"], TitleMusic, TitleBattle),
+        new("story", 66, ["Dm", "Bb", "F", "C", "Dm", "Gm", "Bb", "A"], StoryMusic, StoryBattle),
         new("jungle", 96, ["Am", "G", "F", "G", "Am", "Em", "F", "G"], JungleMusic, JungleBattle),
         new("village", 90, ["F", "C", "Dm", "Bb", "F", "C", "Bb", "C"], VillageMusic, VillageBattle),
         new("temple", 76, ["Dm", "Dm", "Bb", "C", "Dm", "Gm", "Bb", "A"], TempleMusic, TempleBattle),
