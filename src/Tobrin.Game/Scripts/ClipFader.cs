@@ -29,7 +29,7 @@ public sealed class ClipFader : Behaviour
     private UIGroup? group;
     private UIRect? rect;
     private Vector2 restingPosition;
-    private int shownPlay = -1;
+    private int finishedPlay = -1;
 
     /// <summary>The clips a widget with this fader knows: in and out over <paramref name="seconds"/>, and the splash.</summary>
     public static List<AnimationClip> Clips(string prefix, float seconds, float splashSeconds = 8f) =>
@@ -50,11 +50,14 @@ public sealed class ClipFader : Behaviour
     protected override void LateUpdate()
     {
         // Only a clip that runs (and its last frame) moves the widget, so a fader may take it over after.
-        if (player?.CurrentClip is not { } clip || group is null || (!player.IsPlaying && shownPlay == player.PlayCount))
+        if (player?.CurrentClip is not { } clip || group is null || (!player.IsPlaying && finishedPlay == player.PlayCount))
         {
             return;
         }
-        shownPlay = player.PlayCount;
+        if (!player.IsPlaying)
+        {
+            finishedPlay = player.PlayCount;
+        }
         var t = Math.Clamp(player.NormalizedTime, 0f, 1f);
         float alpha;
         var lift = 0f;

@@ -50,7 +50,7 @@ public static partial class InterfaceTemplate
     /// </summary>
     private static void WorldMap(GameObject group)
     {
-        var sea = Node(group, "Backdrop");
+        var sea = Node(group, "Sea");
         Fill(sea);
         Picture(sea, ArtNames.MapSea, catchesPointer: true);
 

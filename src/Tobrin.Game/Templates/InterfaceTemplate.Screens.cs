@@ -84,8 +84,8 @@ public static partial class InterfaceTemplate
         menuButtons.Interactable = false;
         intro.button = menuButtons;
         menu.AddComponent<mainMenu>().menuSound = GameAssets.Clip(SoundNames.UiSelect);
-        Button(menu, "NewGame", "NEW GAME", Top, Top, 0f, 0f, 460f, 100f, 38f);
-        Button(menu, mainMenu.ContinueName, "CONTINUE", Top, Top, 0f, -124f, 460f, 100f, 38f);
+        Button(menu, mainMenu.ContinueName, "CONTINUE", Top, Top, 0f, 0f, 460f, 100f, 38f);
+        Button(menu, "NewGame", "NEW GAME", Top, Top, 0f, -124f, 460f, 100f, 38f);
         Button(menu, "ZenMode", "ZEN MODE", Top, Top, 0f, -248f, 460f, 100f, 38f);
 
         var quit = Button(root, "Quit", "QUIT", BottomRight, BottomRight, -48f, 48f, 240f, 84f);

@@ -25,7 +25,7 @@ public class GameSoundsTests
             "ui_select", "fade", "death", "inn", "weapon_swap", "reset_zap", "stone", "ice", "enemy_shot", "arrow",
             "dash", "boss_roar", "splash", "door_open", "typewriter", "save",
         ];
-        string[] regions = ["title", "jungle", "village", "temple", "islands", "water", "boss"];
+        string[] regions = ["title", "story", "jungle", "village", "temple", "islands", "water", "boss"];
         string[] ambience = ["jungle", "village", "temple", "islands", "water"];
         var expected = regions.Select(r => "music_" + r)
             .Concat(regions.Select(r => "battle_" + r))
