@@ -96,6 +96,7 @@ public static class ArtNames
     // The title's splashes, the story's pictures, the world map and the amulets.
     public const string SplashStudio = "ui.splash.studio";
     public const string SplashQuillet = "ui.splash.quillet";
+    public const string SplashBackground = "ui.splash.background";
     public static readonly IReadOnlyList<string> StorySlides = ["story.1", "story.2", "story.3", "story.4", "story.5", "story.6"];
     public const string MapSea = "ui.map.sea";
     public const string MapWorld = "ui.map.world";

@@ -22,6 +22,6 @@ public static class TitleScreen
         ShowInterface = false,
         HideInterfaceCompletely = true,
         ShowTitle = false,
-        Entries = [new TitleMenu(new Vector3(0f, 2.4f, 0f))],
+        Entries = [new TitleMenu(new Vector3(0f, 3.4f, 0f))],
     };
 }

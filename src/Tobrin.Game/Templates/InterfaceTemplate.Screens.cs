@@ -63,7 +63,7 @@ public static partial class InterfaceTemplate
 
         var curtain = Node(root, "Curtain");
         Fill(curtain);
-        Paint(curtain, Color.Black, catchesPointer: true);
+        Picture(curtain, ArtNames.SplashBackground, catchesPointer: true);
         Animated(curtain, [new AnimationClip("CurtainFadeOut", CurtainSeconds + 1.5f)], "CurtainFadeOut", playAtOnce: true, lead: CurtainSeconds);
 
         var intro = root.AddComponent<introController>();

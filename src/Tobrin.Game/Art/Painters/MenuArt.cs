@@ -19,6 +19,7 @@ internal static class MenuArt
         yield return ArtRecipe.Of(ArtNames.AmuletWaterCitrine, Icon, Icon, c => Jewel(c, new Rgba(250, 214, 72), 8, Palette.MetalLight, Palette.Metal, Palette.MetalDark));
         yield return ArtRecipe.Of(ArtNames.SplashStudio, 420, 420, Studio);
         yield return ArtRecipe.Of(ArtNames.SplashQuillet, 420, 420, Quill);
+        yield return new ArtRecipe(new SpriteInfo(ArtNames.SplashBackground, 480, 270), Night, Banded: true);
     }
 
     // The cord every amulet hangs from.
@@ -101,6 +102,9 @@ internal static class MenuArt
         c.StrokeCircle(64, 64, 42f, 2f, Palette.Accent.WithAlpha(0.3f));
     }
 
+    /// <summary>The dark behind the splashes: deep teal in the middle, black at the edges.</summary>
+    private static void Night(PixelCanvas c) => c.Fill(Paint.Radial(240, 135, 280, new Rgba(20, 46, 52), new Rgba(2, 6, 8)));
+
     /// <summary>The studio's emblem: a wisp trailing a drawn circle, over a dark round.</summary>
     private static void Studio(PixelCanvas c)
     {
@@ -120,7 +124,6 @@ internal static class MenuArt
     /// <summary>The second splash: a quill writing a line of light.</summary>
     private static void Quill(PixelCanvas c)
     {
-        c.Glow(210, 230, 190, Palette.Gold.WithAlpha(0.25f));
         var line = Cubic(V(60, 330), V(140, 300), V(220, 360), V(300, 318), 40);
         c.StrokePath(line, 1.5f, 7f, Palette.GoldLight);
         Vector2[] feather = Concat(Quad(V(300, 318), V(300, 160), V(370, 50), 20), Quad(V(370, 50), V(250, 130), V(300, 318), 20));
@@ -131,6 +134,7 @@ internal static class MenuArt
             var p = Vector2.Lerp(V(306, 290), V(350, 100), i / 7f);
             c.Line(p, p + V(-26, -10), 2f, Palette.ClothShadow.WithAlpha(0.8f));
         }
-        c.Outline(Palette.Ink, 3f);
+        c.StrokePath(feather, 2.5f, Palette.Ink, closed: true);
+        c.FillCircle(300, 318, 6f, Palette.GoldLight);
     }
 }

@@ -1,0 +1,34 @@
+namespace Tobrin.Desktop.Tests.Smoke;
+
+/// <summary>The program as a new player meets it: the title opens by itself and "New Game" starts the story.</summary>
+public sealed class OpeningTests : IClassFixture<TobrinProgram>
+{
+    private readonly TobrinProgram program;
+
+    public OpeningTests(TobrinProgram program) => this.program = program;
+
+    [PointerFact]
+    public async Task PressingNewGameOnTheTitleStartsTheStoryWithoutSaving()
+    {
+        // The 1280 x 720 window shows the logical screen at two thirds; "New Game" sits at logical
+        // (960, 376), window (640, 469). The menu takes presses from about 17 s into the title, however
+        // fast the frames come, so the pointer presses there once a second from 14 s to 30 s: presses
+        // before the menu is in and after it has gone land on nothing. The story's first slide comes
+        // 4 s after the press (the scene change) and 5 s after that.
+        var pointer = new List<string> { "mousemove", "--window", "%1", "640", "469", "sleep", "14" };
+        for (var i = 0; i < 16; i++)
+        {
+            pointer.AddRange(["mousedown", "1", "sleep", "0.15", "mouseup", "1", "sleep", "0.85"]);
+        }
+        var run = await program.RunWithPointer(["--frames", "1800", "--mute"], [.. pointer]);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.False(run.Errors.Contains("[Error]") || run.Output.Contains("[Error]"), "the game logged an error:\n" + run);
+        var shot = Png.Read(run.Screenshot);
+        bool Dark((byte R, byte G, byte B, byte A) p) => p.R < 12 && p.G < 12 && p.B < 12;
+        // The story's dark surround, and its picture of the first slide in the middle.
+        Assert.True(Dark(shot[60, 60]) && Dark(shot[1860, 700]), $"the story's screen: {shot[60, 60]} {shot[1860, 700]}");
+        Assert.False(Dark(shot[960, 300]), $"the first slide's picture: {shot[960, 300]}");
+        Assert.False(File.Exists(Path.Combine(run.DataDir, "save.json")), "a new game saved before its first save point");
+    }
+}
