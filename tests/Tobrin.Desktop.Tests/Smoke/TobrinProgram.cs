@@ -57,14 +57,14 @@ public sealed class TobrinProgram : IDisposable
     /// Runs the program in a virtual display of its own while xdotool works the pointer there with
     /// <paramref name="pointer"/> (its commands after a search for the window, which is %1 in them).
     /// </summary>
-    public async Task<ProgramRun> RunWithPointer(string[] args, string[] pointer)
+    public async Task<ProgramRun> RunWithPointer(string[] args, string[] pointer, TimeSpan? timeout = null)
     {
         var folder = Path.Combine(root, $"run-{Interlocked.Increment(ref runs)}");
         Directory.CreateDirectory(folder);
         var data = Path.Combine(folder, "data");
         var shot = Path.Combine(folder, "shot.png");
         using var own = VirtualDisplay.Start();
-        var run = RunRaw([.. args, "--data-dir", data, "--screenshot", shot], shot, data, own);
+        var run = RunRaw([.. args, "--data-dir", data, "--screenshot", shot], shot, data, own, timeout);
         var xdotool = new ProcessStartInfo(Display.Xdotool!) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
         xdotool.Environment["DISPLAY"] = own.Name;
         xdotool.Environment["XAUTHORITY"] = own.AuthorityFile;
@@ -74,14 +74,14 @@ public sealed class TobrinProgram : IDisposable
         }
         using (var tool = Process.Start(xdotool)!)
         {
-            using var timeout = new CancellationTokenSource(RunTimeout);
-            await tool.WaitForExitAsync(timeout.Token);
+            using var toolTimeout = new CancellationTokenSource(timeout ?? RunTimeout);
+            await tool.WaitForExitAsync(toolTimeout.Token);
             Assert.True(tool.ExitCode == 0, "xdotool failed: " + await tool.StandardError.ReadToEndAsync());
         }
         return await run;
     }
 
-    private async Task<ProgramRun> RunRaw(string[] args, string shot, string data, VirtualDisplay? virtualDisplay)
+    private async Task<ProgramRun> RunRaw(string[] args, string shot, string data, VirtualDisplay? virtualDisplay, TimeSpan? runTimeout = null)
     {
         Assert.True(File.Exists(ProgramPath), $"The program is not built at {ProgramPath}.");
         var start = new ProcessStartInfo("dotnet")
@@ -106,7 +106,8 @@ public sealed class TobrinProgram : IDisposable
             using var process = Process.Start(start)!;
             var output = process.StandardOutput.ReadToEndAsync();
             var errors = process.StandardError.ReadToEndAsync();
-            using var timeout = new CancellationTokenSource(RunTimeout);
+            var limit = runTimeout ?? RunTimeout;
+            using var timeout = new CancellationTokenSource(limit);
             try
             {
                 await process.WaitForExitAsync(timeout.Token);
@@ -114,7 +115,7 @@ public sealed class TobrinProgram : IDisposable
             catch (OperationCanceledException)
             {
                 process.Kill(entireProcessTree: true);
-                Assert.Fail($"Tobrin {string.Join(' ', args)} was still running after {RunTimeout.TotalSeconds} s.");
+                Assert.Fail($"Tobrin {string.Join(' ', args)} was still running after {limit.TotalSeconds} s.");
             }
             return new ProgramRun(string.Join(' ', args), process.ExitCode, await output, await errors, shot, data);
         }

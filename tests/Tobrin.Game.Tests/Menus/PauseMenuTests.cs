@@ -46,6 +46,19 @@ public sealed class PauseMenuTests
     }
 
     [Fact]
+    public void The_pointer_opens_a_tab()
+    {
+        using var game = new GameHost();
+        game.UI.Pause();
+        game.Step(12);
+
+        game.Host.Tap(game.Child(Menu("nav-amulets")).GetComponent<UIRect>()!.Rect.Center);
+        game.Step(3);
+
+        Assert.Equal(UIManager.AmuletsTab, game.UI.ActivePanel);
+    }
+
+    [Fact]
     public void Pressing_the_open_tab_does_not_even_refresh_it_but_opening_the_menu_does()
     {
         using var game = new GameHost();
