@@ -57,10 +57,6 @@ public static partial class InterfaceTemplate
     private static GameObject BuildTitle()
     {
         var root = ScreenCanvas(TitleCanvasName);
-        var shade = Node(root, "Shade");
-        Fill(shade);
-        Paint(shade, new Color(0f, 0.02f, 0.04f, 0.3f));
-
         var curtain = Node(root, "Curtain");
         Fill(curtain);
         Picture(curtain, ArtNames.SplashBackground, catchesPointer: true);
