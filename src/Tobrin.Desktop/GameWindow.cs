@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Tobrin.Desktop.Audio;
-using Tobrin.Desktop.Bench;
 using Tobrin.Desktop.Input;
 using Tobrin.Desktop.Launch;
 using Tobrin.Desktop.Rendering;
@@ -26,13 +25,27 @@ internal sealed class GameWindow
 
     public const string Title = "Tobrin";
 
+    /// <summary>Exit codes besides 0 and the command line's own.</summary>
+    public const int WindowFailed = 1;
+
+    public const int FoldersInUse = 3;
+
+    public const int ScreenshotFailed = 4;
+
     private readonly LaunchOptions options;
     private readonly SceneCatalog scenes;
     private readonly TextWriter output;
     private readonly TextWriter errors;
 
-    public GameWindow(LaunchOptions options, SceneCatalog scenes, TextWriter output, TextWriter errors)
+    private readonly Func<IFrameDrawer>? drawerInstead;
+
+    /// <summary>
+    /// A window for <paramref name="scenes"/>; <paramref name="drawerInstead"/>, when given, draws the
+    /// frames in place of the game's renderer (the renderer benchmark's plain loop).
+    /// </summary>
+    public GameWindow(LaunchOptions options, SceneCatalog scenes, TextWriter output, TextWriter errors, Func<IFrameDrawer>? drawerInstead = null)
     {
+        this.drawerInstead = drawerInstead;
         this.options = options;
         this.scenes = scenes;
         this.output = output;
@@ -47,13 +60,28 @@ internal sealed class GameWindow
     {
         var startup = new StartupTimes();
         startup.Mark("main");
+        // Both checks come before anything is built or written: the window library would crash the
+        // process without a display, and a second game on the same folders would write over the first.
+        if (DisplayCheck.Problem() is { } noDisplay)
+        {
+            errors.WriteLine($"[Error] The window could not be opened: {noDisplay} (is there a display?).");
+            return WindowFailed;
+        }
+        var paths = options.DataDir is null ? StoragePaths.ForCurrentUser() : StoragePaths.ForFolder(options.DataDir);
+        using var folders = StorageLock.TryTake(paths, out var folderProblem);
+        if (folders is null)
+        {
+            errors.WriteLine($"[Error] {folderProblem}");
+            return FoldersInUse;
+        }
+
         var log = new Log();
         log.Written += Echo;
         using var world = new World(new WorldOptions
         {
             Scenes = scenes,
             Log = log,
-            StoragePaths = options.DataDir is null ? StoragePaths.ForCurrentUser() : StoragePaths.ForFolder(options.DataDir),
+            StoragePaths = paths,
         });
 
         // While the window opens, the scene is built (its art painted, its sounds made), its pictures
@@ -66,7 +94,7 @@ internal sealed class GameWindow
             var packed = Task.CompletedTask;
             try
             {
-                if (!options.Busy)
+                if (options.GameAssets)
                 {
                     GameAssets.Warm();
                     startup.Mark("art and sound made");
@@ -101,7 +129,7 @@ internal sealed class GameWindow
         {
             build.Wait();
             log.Error("The window could not be opened (is there a display?).");
-            return 1;
+            return WindowFailed;
         }
         try
         {
@@ -133,7 +161,7 @@ internal sealed class GameWindow
         startup.Mark("renderer");
         using var sound = SoundOutput.Open(options.Mute);
         startup.Mark("sound");
-        var plain = options.BenchPlain ? new PlainRenderer() : null;
+        var plain = drawerInstead?.Invoke();
         var input = new InputReader();
 
         // The game's art goes up to the GPU while the scene is still being built.
@@ -184,7 +212,7 @@ internal sealed class GameWindow
             sound.Update(world);
             if (plain is not null)
             {
-                plain.DrawFrame(world);
+                plain.DrawFrame(world, options.Grade);
                 plain.Present(box);
             }
             else
@@ -204,15 +232,24 @@ internal sealed class GameWindow
             }
         }
 
+        var code = 0;
         if (options.ScreenshotPath is { } path && frames > 0)
         {
-            if (plain is not null)
+            try
             {
-                plain.SaveScreenshot(path);
+                if (plain is not null)
+                {
+                    plain.SaveScreenshot(path);
+                }
+                else
+                {
+                    renderer.SaveScreenshot(path);
+                }
             }
-            else
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                renderer.SaveScreenshot(path);
+                errors.WriteLine($"[Error] The screenshot could not be written to {path}: {e.Message}");
+                code = ScreenshotFailed;
             }
         }
         plain?.Dispose();
@@ -220,7 +257,7 @@ internal sealed class GameWindow
         {
             output.WriteLine(stats.Report(frames, plain is not null ? "plain" : "game", startup));
         }
-        return 0;
+        return code;
     }
 
     private static void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
@@ -303,8 +340,10 @@ internal sealed class GameWindow
             var measured = times.Count > WarmUp * 2 ? times.Skip(WarmUp).Order().ToArray() : times.Order().ToArray();
             double At(double q) => measured.Length == 0 ? 0 : measured[Math.Min(measured.Length - 1, (int)(q * measured.Length))] * 1000.0;
             var mean = measured.Length == 0 ? 0 : measured.Average() * 1000.0;
+            using var process = Process.GetCurrentProcess();
+            const double MiB = 1024.0 * 1024.0;
             return FormattableString.Invariant(
-                $"stats renderer={renderer} frames={frames} startup-ms={startup.Last * 1000.0:0} ({startup}) frame-ms-mean={mean:0.000} frame-ms-median={At(0.5):0.000} frame-ms-p95={At(0.95):0.000} bytes-per-frame={allocated} gen0-collections={collections}");
+                $"stats renderer={renderer} frames={frames} startup-ms={startup.Last * 1000.0:0} ({startup}) frame-ms-mean={mean:0.000} frame-ms-median={At(0.5):0.000} frame-ms-p95={At(0.95):0.000} bytes-per-frame={allocated} gen0-collections={collections} peak-resident-mib={process.PeakWorkingSet64 / MiB:0} resident-mib={process.WorkingSet64 / MiB:0} managed-heap-mib={GC.GetTotalMemory(false) / MiB:0}");
         }
     }
 }

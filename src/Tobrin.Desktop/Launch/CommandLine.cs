@@ -100,15 +100,13 @@ public static class CommandLine
         });
 
         // For timing and checking the renderer; not part of the game's interface.
-        var busy = new Option<bool>("--busy") { Hidden = true };
-        var benchPlain = new Option<bool>("--bench-plain") { Hidden = true };
         var uncapped = new Option<bool>("--uncapped") { Hidden = true };
         var stats = new Option<bool>("--stats") { Hidden = true };
         var grade = new Option<bool>("--grade") { Hidden = true };
 
         var root = new RootCommand("Tobrin: a 2D adventure played by drawing.")
         {
-            scene, dataDir, window, fullscreen, mute, frames, screenshot, busy, benchPlain, uncapped, stats, grade,
+            scene, dataDir, window, fullscreen, mute, frames, screenshot, uncapped, stats, grade,
         };
 
         var parsed = root.Parse(args);
@@ -135,8 +133,6 @@ public static class CommandLine
             Mute = parsed.GetValue(mute),
             Frames = parsed.GetValue(frames),
             ScreenshotPath = parsed.GetValue(screenshot),
-            Busy = parsed.GetValue(busy),
-            BenchPlain = parsed.GetValue(benchPlain),
             Uncapped = parsed.GetValue(uncapped),
             Stats = parsed.GetValue(stats),
             Grade = parsed.GetValue(grade),
@@ -144,26 +140,43 @@ public static class CommandLine
         return new LaunchRequest(options, 0, "", "");
     }
 
-    /// <summary>Null when the folder exists or could be made; otherwise why not.</summary>
+    /// <summary>
+    /// Null when the folder exists or nothing stands in the way of making it; otherwise why not.
+    /// Nothing is made here: the game makes the folder when it starts, so a command line that fails
+    /// leaves no folder behind.
+    /// </summary>
     internal static string? CheckDataDir(string? dir)
     {
         if (string.IsNullOrWhiteSpace(dir))
         {
             return "--data-dir wants a folder.";
         }
-        if (File.Exists(dir))
+        string full;
+        try
+        {
+            full = Path.GetFullPath(dir);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return $"--data-dir {dir}: not a usable path ({e.Message}).";
+        }
+        if (File.Exists(full))
         {
             return $"--data-dir {dir}: that is a file, not a folder.";
         }
-        try
+        // The nearest part of the path that exists must be a folder, or nothing can be made below it.
+        for (var parent = Path.GetDirectoryName(full); parent is not null; parent = Path.GetDirectoryName(parent))
         {
-            Directory.CreateDirectory(dir);
-            return null;
+            if (Directory.Exists(parent))
+            {
+                return null;
+            }
+            if (File.Exists(parent))
+            {
+                return $"--data-dir {dir}: the folder can't be made ({parent} is a file).";
+            }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            return $"--data-dir {dir}: the folder can't be made ({e.Message}).";
-        }
+        return null;
     }
 
     /// <summary>Null when a file can be written at <paramref name="path"/> (its folder must exist); otherwise why not.</summary>

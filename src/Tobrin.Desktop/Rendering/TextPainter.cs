@@ -131,7 +131,37 @@ internal sealed class TextPainter
             _ => 0.5f,
         };
         var top = anchor.Y - layout.LineCount * sizePixels * 0.5f;
+        var rim = label.OutlineColor;
+        if (rim.A > 0f)
+        {
+            // The rim: the letters in its colour, shifted round a small circle under the face.
+            var colour = Gfx.ToRaylib(rim.WithAlpha(rim.A * face.A));
+            var rims = RimColors(layout.Runs.Count, colour);
+            var radius = MathF.Max(1.5f, sizePixels * RimShare);
+            for (var k = 0; k < RimSteps; k++)
+            {
+                var angle = k * MathF.Tau / RimSteps;
+                DrawGlyphs(layout, anchor.X + MathF.Cos(angle) * radius, top + MathF.Sin(angle) * radius, 0f, h, sizePixels, rims);
+            }
+        }
         DrawGlyphs(layout, anchor.X, top, 0f, h, sizePixels, colors);
+    }
+
+    /// <summary>How thick a label's rim is, as a share of its line height, and how many shifted copies draw it.</summary>
+    private const float RimShare = 0.075f;
+
+    private const int RimSteps = 8;
+
+    private Raylib_cs.Color[] rimColors = new Raylib_cs.Color[16];
+
+    private Raylib_cs.Color[] RimColors(int count, Raylib_cs.Color colour)
+    {
+        if (rimColors.Length < count)
+        {
+            rimColors = new Raylib_cs.Color[Math.Max(count, rimColors.Length * 2)];
+        }
+        Array.Fill(rimColors, colour, 0, count);
+        return rimColors;
     }
 
     /// <summary>Draws a UI label in its rectangle (canvas units, y up), aligned as it asks.</summary>

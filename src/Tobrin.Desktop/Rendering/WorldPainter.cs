@@ -181,14 +181,46 @@ internal sealed class WorldPainter
 
     private bool DrawTrail(TrailRenderer trail, in Matrix4x4 m, float ppu)
     {
+        if (trail.PointCount < 2)
+        {
+            return false;
+        }
+        // Under the ribbon its darker edge, over it a bright middle line; each fades with the ribbon.
+        if (trail.OutlineColor.A > 0f)
+        {
+            TrailPass(trail, m, ppu, trail.OutlineColor, 1f, 2f * trail.OutlineThickness);
+        }
+        TrailPass(trail, m, ppu, null, 1f, 0f);
+        if (trail.CoreColor.A > 0f)
+        {
+            TrailPass(trail, m, ppu, trail.CoreColor, trail.CoreShare, 0f);
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// One ribbon along the trail, <paramref name="share"/> of its width plus <paramref name="extra"/>
+    /// pixels, in <paramref name="color"/> faded as the trail's colour fades (or the trail's own colour),
+    /// with a round cap at the newest point, where the pen is.
+    /// </summary>
+    private void TrailPass(TrailRenderer trail, in Matrix4x4 m, float ppu, Color? color, float share, float extra)
+    {
         ribbon.Clear();
-        for (var i = 0; i < trail.PointCount; i++)
+        var n = trail.PointCount;
+        for (var i = 0; i < n; i++)
         {
             var point = trail.GetPoint(i);
-            ribbon.Add(Project(point.Position, m), trail.WidthAt(point.Age) * ppu, Gfx.ToRaylib(trail.ColorAt(point.Age)));
+            var own = trail.ColorAt(point.Age);
+            var c = color is { } tint ? tint.WithAlpha(tint.A * own.A) : own;
+            ribbon.Add(Project(point.Position, m), trail.WidthAt(point.Age) * ppu * share + extra, Gfx.ToRaylib(c));
         }
         ribbon.Draw();
-        return ribbon.Count >= 2;
+        var tip = trail.GetPoint(n - 1);
+        var tipColor = color is { } t2 ? t2.WithAlpha(t2.A * trail.ColorAt(tip.Age).A) : trail.ColorAt(tip.Age);
+        var size = trail.WidthAt(tip.Age) * ppu * share + extra;
+        var at = Project(tip.Position, m);
+        var uv = new Vector4(disc.Origin, disc.Origin.X + disc.Size.X, disc.Origin.Y + disc.Size.Y);
+        Gfx.Rect(disc.Texture, at.X - size * 0.5f, at.Y - size * 0.5f, size, size, uv, Gfx.ToRaylib(tipColor));
     }
 
     private bool DrawLine(LineRenderer line, in Matrix4x4 m, float ppu)

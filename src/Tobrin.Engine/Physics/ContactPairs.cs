@@ -14,12 +14,13 @@ internal readonly record struct PartyKey(long ObjectId, long Serial) : IComparab
 internal readonly struct ContactPair<T> : IComparable<ContactPair<T>>
     where T : class
 {
-    private ContactPair(T a, PartyKey keyA, T b, PartyKey keyB)
+    private ContactPair(T a, PartyKey keyA, T b, PartyKey keyB, float when)
     {
         A = a;
         KeyA = keyA;
         B = b;
         KeyB = keyB;
+        When = when;
     }
 
     public T A { get; }
@@ -30,8 +31,11 @@ internal readonly struct ContactPair<T> : IComparable<ContactPair<T>>
 
     public PartyKey KeyB { get; }
 
-    public static ContactPair<T> Of(T x, PartyKey keyX, T y, PartyKey keyY) =>
-        keyX.CompareTo(keyY) <= 0 ? new(x, keyX, y, keyY) : new(y, keyY, x, keyX);
+    /// <summary>How far through the step the pair began to meet, 0 to 1; it takes no part in the order of keys.</summary>
+    public float When { get; }
+
+    public static ContactPair<T> Of(T x, PartyKey keyX, T y, PartyKey keyY, float when = 0f) =>
+        keyX.CompareTo(keyY) <= 0 ? new(x, keyX, y, keyY, when) : new(y, keyY, x, keyX, when);
 
     public int CompareTo(ContactPair<T> other)
     {
@@ -61,7 +65,27 @@ internal sealed class PairTracker<T>
 
     public void BeginStep() => current.Clear();
 
-    public void Add(T x, PartyKey keyX, T y, PartyKey keyY) => current.Add(ContactPair<T>.Of(x, keyX, y, keyY));
+    public void Add(T x, PartyKey keyX, T y, PartyKey keyY, float when = 0f) => current.Add(ContactPair<T>.Of(x, keyX, y, keyY, when));
+
+    /// <summary>
+    /// Puts <see cref="Began"/> in the order the pairs began to meet during the step (by <see cref="ContactPair{T}.When"/>),
+    /// keeping the order of keys among pairs that began at the same moment.
+    /// </summary>
+    public void OrderBeganByTime()
+    {
+        var began = Began;
+        for (var i = 1; i < began.Count; i++)
+        {
+            var pair = began[i];
+            var j = i - 1;
+            while (j >= 0 && began[j].When > pair.When)
+            {
+                began[j + 1] = began[j];
+                j--;
+            }
+            began[j + 1] = pair;
+        }
+    }
 
     /// <summary>Compares this step's pairs with the last step's; the results are in <see cref="Began"/> and <see cref="Ended"/>.</summary>
     public void EndStep()

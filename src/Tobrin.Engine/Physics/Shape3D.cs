@@ -52,6 +52,12 @@ internal readonly struct Shape3D
         return new Shape3D(false, Vector3.Transform(center, m), Row(m, 0) * half.X, Row(m, 1) * half.Y, Row(m, 2) * half.Z, 0f);
     }
 
+    /// <summary>The same shape moved by <paramref name="offset"/>.</summary>
+    public Shape3D Moved(Vector3 offset) => new(IsSphere, Center + offset, HalfX, HalfY, HalfZ, Radius);
+
+    /// <summary>The shortest half-extent of the shape: a step of this size along a path cannot jump over anything it would touch.</summary>
+    public float SmallestHalf => IsSphere ? Radius : MathF.Min(HalfX.Length(), MathF.Min(HalfY.Length(), HalfZ.Length()));
+
     /// <summary>True when the shapes share some volume; shapes that only touch do not overlap.</summary>
     public static bool Overlap(in Shape3D a, in Shape3D b)
     {

@@ -64,6 +64,11 @@ public sealed class TriggerZone3D : Behaviour
 
     internal long Serial { get; set; }
 
+    /// <summary>For a zone with a body: where its center was at the last overlap pass it took part in.</summary>
+    internal Vector3 LastCenter { get; set; }
+
+    internal bool HasLastCenter { get; set; }
+
     internal PartyKey Key => new(GameObject.Id, Serial);
 
     /// <summary>Takes part now: alive, enabled, on an active object.</summary>

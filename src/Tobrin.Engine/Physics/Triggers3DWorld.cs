@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tobrin.Engine.Core;
 
 namespace Tobrin.Engine.Physics;
@@ -11,6 +12,11 @@ namespace Tobrin.Engine.Physics;
 /// switched off. Calls go in the order of the lower side's (object id, zone order), then the other
 /// side's; the lower side is told first. A side that no longer takes part by the time its call comes
 /// (destroyed by an earlier callback, say) is not told.</para>
+/// <para>A zone with a body is swept: it meets everything its shape passed through on its way from
+/// where it was at the previous pass, not only what it overlaps where it stands now, so a fast
+/// stroke touches every target it crosses between two frames. Pairs that begin in one pass are then
+/// told in the order the moving zone reached them along its path (pairs reached at the same moment
+/// keep the order above).</para>
 /// </summary>
 public sealed class Triggers3DWorld
 {
@@ -49,10 +55,14 @@ public sealed class Triggers3DWorld
         }
         var count = Collect(out var movingCount);
         pairs.BeginStep();
+        var swept = false;
         for (var m = 0; m < movingCount; m++)
         {
             var i = moving[m];
             ref var a = ref entries[i];
+            var path = a.Zone.HasLastCenter ? a.Shape.Center - a.Zone.LastCenter : Vector3.Zero;
+            var sweeping = path.LengthSquared() > 1e-12f;
+            swept |= sweeping;
             for (var j = 0; j < count; j++)
             {
                 ref var b = ref entries[j];
@@ -61,14 +71,27 @@ public sealed class Triggers3DWorld
                 {
                     continue;
                 }
-                if (Shape3D.Overlap(a.Shape, b.Shape))
+                if (!sweeping)
                 {
-                    pairs.Add(a.Zone, a.Key, b.Zone, b.Key);
+                    if (Shape3D.Overlap(a.Shape, b.Shape))
+                    {
+                        pairs.Add(a.Zone, a.Key, b.Zone, b.Key);
+                    }
+                }
+                else if (FirstMeeting(a.Shape, path, b.Shape) is var when && when >= 0f)
+                {
+                    pairs.Add(a.Zone, a.Key, b.Zone, b.Key, when);
                 }
             }
+            a.Zone.LastCenter = a.Shape.Center;
+            a.Zone.HasLastCenter = true;
         }
         Array.Clear(entries, 0, count);
         pairs.EndStep();
+        if (swept)
+        {
+            pairs.OrderBeganByTime();
+        }
         foreach (var pair in pairs.Began)
         {
             if (pair.A.IsOn)
@@ -83,6 +106,37 @@ public sealed class Triggers3DWorld
         pairs.ClearResults();
     }
 
+    /// <summary>
+    /// How far along its <paramref name="path"/> (0 at the previous pass, 1 now) the moving shape first
+    /// overlaps <paramref name="other"/>, or -1 if it never does. The path is walked in steps no longer
+    /// than the moving shape's smallest half-extent, so nothing it passes through is stepped over.
+    /// </summary>
+    private static float FirstMeeting(in Shape3D moving, Vector3 path, in Shape3D other)
+    {
+        var start = moving.Moved(-path);
+        // The box around the whole path first: most zones lie far from it.
+        var min = Vector3.Min(start.Min, moving.Min);
+        var max = Vector3.Max(start.Max, moving.Max);
+        if (min.X >= other.Max.X || other.Min.X >= max.X || min.Y >= other.Max.Y || other.Min.Y >= max.Y || min.Z >= other.Max.Z || other.Min.Z >= max.Z)
+        {
+            return -1f;
+        }
+        var step = MathF.Max(moving.SmallestHalf, 1e-3f);
+        var samples = (int)MathF.Min(MathF.Ceiling(path.Length() / step), MaxSweepSamples);
+        for (var k = 0; k <= samples; k++)
+        {
+            var t = samples == 0 ? 1f : (float)k / samples;
+            if (Shape3D.Overlap(start.Moved(path * t), other))
+            {
+                return t;
+            }
+        }
+        return -1f;
+    }
+
+    /// <summary>A sweep longer than this many steps (a zone teleported across the level) is walked more coarsely.</summary>
+    private const int MaxSweepSamples = 512;
+
     private int Collect(out int movingCount)
     {
         var count = 0;
@@ -92,6 +146,8 @@ public sealed class Triggers3DWorld
             var z = zones[i];
             if (!z.IsOn)
             {
+                // Switched off or hidden: when it takes part again it starts from where it is then.
+                z.HasLastCenter = false;
                 continue;
             }
             if (count == entries.Length)

@@ -35,6 +35,12 @@ public sealed class TextLabel : Renderer
     [EditorSet]
     private bool bold;
 
+    [EditorSet]
+    private Color outlineColor = Color.White.WithAlpha(0f);
+
+    [EditorSet]
+    private bool keepsSize;
+
     private int version;
     private int layoutVersion;
 
@@ -112,14 +118,45 @@ public sealed class TextLabel : Renderer
         }
     }
 
+    /// <summary>A rim drawn around every letter so the label reads on any picture; clear (none) by default. Fades with the face.</summary>
+    public Color OutlineColor
+    {
+        get => outlineColor;
+        set
+        {
+            if (!outlineColor.Equals(value))
+            {
+                outlineColor = value;
+                version++;
+            }
+        }
+    }
+
+    /// <summary>
+    /// The label keeps its <see cref="FontSize"/> whatever the scale of its object and its parents
+    /// (a number on a target that grows and shrinks with the drawing difficulty stays as legible).
+    /// </summary>
+    public bool KeepsSize
+    {
+        get => keepsSize;
+        set
+        {
+            if (keepsSize != value)
+            {
+                keepsSize = value;
+                LayoutChanged();
+            }
+        }
+    }
+
     /// <summary>Changes when the text, font size, face colour, alignment or boldness really changes.</summary>
     public int Version => version;
 
     /// <summary>Changes when the text, font size, alignment or boldness really changes (not the colour).</summary>
     public int LayoutVersion => layoutVersion;
 
-    /// <summary>Line height in world units, the object's vertical scale included.</summary>
-    public float WorldFontSize => fontSize * MathF.Abs(Transform.LossyScale.Y);
+    /// <summary>Line height in world units, the object's vertical scale included unless the label keeps its size.</summary>
+    public float WorldFontSize => keepsSize ? fontSize : fontSize * MathF.Abs(Transform.LossyScale.Y);
 
     private void LayoutChanged()
     {

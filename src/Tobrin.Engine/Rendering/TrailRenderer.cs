@@ -35,6 +35,21 @@ public sealed class TrailRenderer : Renderer
     /// <summary>The colour a point fades to by the end of its life; clear by default.</summary>
     public Color EndColor = Color.White.WithAlpha(0f);
 
+    /// <summary>
+    /// A darker edge drawn around the ribbon, so it reads on light and busy pictures; clear by default
+    /// (no edge). It fades with the ribbon's own colour.
+    /// </summary>
+    public Color OutlineColor = Color.White.WithAlpha(0f);
+
+    /// <summary>How far the edge reaches past each side of the ribbon, in pixels of the picture.</summary>
+    public float OutlineThickness = 3f;
+
+    /// <summary>A bright line down the middle of the ribbon; clear by default (none).</summary>
+    public Color CoreColor = Color.White.WithAlpha(0f);
+
+    /// <summary>The middle line's width as a share of the ribbon's.</summary>
+    public float CoreShare = 0.35f;
+
     /// <summary>Off: no new points; the recorded ones still age and drop.</summary>
     public bool Emitting = true;
 

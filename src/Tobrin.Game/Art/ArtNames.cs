@@ -45,11 +45,43 @@ public static class ArtNames
     public const string ShopStall = "stall";
     public const string Signpost = "signpost";
 
+    // The villages: their people, houses and the things that move in them.
+    public static readonly IReadOnlyList<string> Villagers = ["villager.elder", "villager.trader", "villager.fisher", "villager.farmer"];
+    public const string House = "village.house";
+    public const string Inn = "village.inn";
+    public const string Lantern = "village.lantern";
+    public const string WindmillTower = "village.windmill";
+    public const string WindmillSails = "village.windmill.sails";
+    public const string FruitTree = "village.tree";
+    public const string Fruit = "village.fruit";
+    public const string Spore = "spore";
+    public const string Shrine = "shrine";
+    public const string Pier = "pier";
+
+    /// <summary>The amulets, by their names in the player record, and the slot sold beside them.</summary>
+    public static readonly IReadOnlyList<string> AmuletNames = ["Earth Ruby", "Shark Tooth", "Kundalini", "Stone Tortoise", "Fire Amber", "Water Citrine"];
+    public static readonly IReadOnlyList<string> Amulets = ["amulet.ruby", "amulet.tooth", "amulet.kundalini", "amulet.tortoise", "amulet.amber", "amulet.citrine"];
+    public const string AmuletSlot = "amulet.slot";
+
+    /// <summary>The picture of an amulet by its name; the slot's for "Amulet Slot".</summary>
+    public static string Amulet(string name)
+    {
+        for (var i = 0; i < AmuletNames.Count; i++)
+        {
+            if (AmuletNames[i] == name)
+            {
+                return Amulets[i];
+            }
+        }
+        return AmuletSlot;
+    }
+
     // Foes. Like every sprite with a front, they face right; the renderer flips them.
     public static readonly IReadOnlyList<string> Slime = ["enemy.slime.0", "enemy.slime.1"];
     public static readonly IReadOnlyList<string> Goblin = ["enemy.goblin.0", "enemy.goblin.1"];
     public static readonly IReadOnlyList<string> Bat = ["enemy.bat.0", "enemy.bat.1"];
     public static readonly IReadOnlyList<string> Crab = ["enemy.crab.0", "enemy.crab.1"];
+    public static readonly IReadOnlyList<string> Wasp = ["enemy.wasp.0", "enemy.wasp.1"];
     public const string JungleBoss = "boss.jungle";
     public const string JungleBossLeap = "boss.jungle.leap";
     public const string Kraken = "boss.kraken";
@@ -93,20 +125,14 @@ public static class ArtNames
     public const string IconPin = "ui.icon.pin";
     public const string Logo = "ui.logo";
 
-    // The title's splashes, the story's pictures, the world map and the amulets.
+    // The title's splashes, the story's pictures, the world map and the amulet slots of the pause menu.
     public const string SplashStudio = "ui.splash.studio";
     public const string SplashQuillet = "ui.splash.quillet";
     public const string SplashBackground = "ui.splash.background";
     public static readonly IReadOnlyList<string> StorySlides = ["story.1", "story.2", "story.3", "story.4", "story.5", "story.6"];
     public const string MapSea = "ui.map.sea";
     public const string MapWorld = "ui.map.world";
-    public const string AmuletSlot = "ui.amulet.slot";
-    public const string AmuletEarthRuby = "ui.amulet.earthruby";
-    public const string AmuletSharkTooth = "ui.amulet.sharktooth";
-    public const string AmuletKundalini = "ui.amulet.kundalini";
-    public const string AmuletStoneTortoise = "ui.amulet.stonetortoise";
-    public const string AmuletFireAmber = "ui.amulet.fireamber";
-    public const string AmuletWaterCitrine = "ui.amulet.watercitrine";
+    public const string AmuletSlotRing = "ui.amulet.slotring";
 
     public const string WaterSurface = "water.surface";
 

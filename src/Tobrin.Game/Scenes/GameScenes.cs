@@ -14,6 +14,8 @@ public static class GameScenes
         TitleScreen.Level,
         Intro.Level,
         FogJungle.Level,
+        IcarosVillage.Level,
+        SenzuVillage.Level,
         WorldMap.Level,
     ];
 

@@ -35,11 +35,9 @@ public static class SceneNames
     public static readonly IReadOnlyList<string> StillToBuild =
     [
         ZenMode,
-        IcarosVillage,
         FogJungle2,
         JungleTemple1,
         SublimeIslands,
-        SenzuVillage,
         SublimeIslands2,
         WaterTemple1,
         TempleDoorPuzzle,

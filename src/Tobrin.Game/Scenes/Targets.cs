@@ -28,11 +28,11 @@ public static class TargetTemplates
 
     /// <summary>A glowing numbered orb tagged "Movement", under <paramref name="parent"/>.</summary>
     public static GameObject SteppingPoint(World world, Transform parent, int number, Vector2 at) =>
-        Orb(world, parent, number, at, "Movement", ArtNames.StepOrb, Color.White);
+        Orb(world, parent, number, at, "Movement", ArtNames.StepOrb, Color.White, StepRim, StepBall, 0f);
 
     /// <summary>A jump point tagged "Jump", named by the number between the two points it joins.</summary>
     public static GameObject JumpPoint(World world, Transform parent, int number, Vector2 at) =>
-        Orb(world, parent, number, at, "Jump", ArtNames.JumpOrb, Color.From255(255, 236, 170));
+        Orb(world, parent, number, at, "Jump", ArtNames.JumpOrb, Color.From255(255, 244, 214), JumpRim, JumpBall, JumpBallDrop);
 
     public static GameObject Gem(World world, Transform parent, int number, Vector2 at)
     {
@@ -47,7 +47,31 @@ public static class TargetTemplates
         return gem;
     }
 
-    private static GameObject Orb(World world, Transform parent, int number, Vector2 at, string tag, string sprite, Color label)
+    /// <summary>
+    /// Line height of an orb's number in world units. It keeps this size at every difficulty, so the
+    /// numbers stay legible on the small "expert" orbs.
+    /// </summary>
+    public const float NumberSize = 0.44f;
+
+    /// <summary>Drawing orders: the orbs behind the hero, so the one he stands on leaves his feet in view.</summary>
+    private const int OrbOrder = 17;
+
+    private const int NumberOrder = 18;
+
+    /// <summary>The dark rims round the numbers, each the deep shade of its orb.</summary>
+    private static readonly Color StepRim = Color.From255(12, 70, 62, 235);
+
+    private static readonly Color JumpRim = Color.From255(110, 44, 14, 235);
+
+    /// <summary>The radius of each orb's ball in its picture (a picture is one unit across).</summary>
+    private const float StepBall = 0.31f;
+
+    private const float JumpBall = 0.28f;
+
+    /// <summary>How far below the picture's middle the jump orb's ball sits (under its arc), in picture units.</summary>
+    private const float JumpBallDrop = 0.04f;
+
+    private static GameObject Orb(World world, Transform parent, int number, Vector2 at, string tag, string sprite, Color label, Color rim, float ball, float drop)
     {
         var name = number.ToString(CultureInfo.InvariantCulture);
         var orb = world.CreateObject(name, parent);
@@ -59,11 +83,19 @@ public static class TargetTemplates
         // The glow reaches a little past the zone, so the orb reads well from afar.
         var glow = world.CreateObject("Orb", orb.Transform);
         glow.Transform.LocalScale = new Vector3(PictureScale);
-        // In front of the hero, a little see-through, so the point he stands on still shows.
-        glow.AddComponent(new SpriteRenderer { Sprite = GameAssets.Sprite(sprite), Color = new Color(1f, 1f, 1f, 0.88f), SortingOrder = 25 });
+        glow.AddComponent(new SpriteRenderer { Sprite = GameAssets.Sprite(sprite), SortingOrder = OrbOrder });
         var text = world.CreateObject("Number", glow.Transform);
-        text.Transform.LocalPosition = new Vector3(0f, 0f, -0.1f);
-        text.AddComponent(new TextLabel { Text = "<b>" + name + "</b>", FontSize = 0.36f, FaceColor = label, SortingOrder = 26 });
+        text.Transform.LocalPosition = new Vector3(0f, -drop, -0.1f);
+        text.AddComponent(new TextLabel
+        {
+            Text = "<b>" + name + "</b>",
+            FontSize = NumberSize,
+            KeepsSize = true,
+            FaceColor = label,
+            OutlineColor = rim,
+            SortingOrder = NumberOrder,
+        });
+        text.AddComponent(new OrbNumber { ballRadius = ball, drop = drop });
         return orb;
     }
 }

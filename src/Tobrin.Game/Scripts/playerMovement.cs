@@ -40,8 +40,11 @@ public sealed partial class playerMovement : Behaviour
     private float dodgeJumpForce = 11f;
     public GameObject? arrow;
 
-    /// <summary>How far above a stepping point's centre the hero stands.</summary>
-    internal const float StandHeight = 1.5f;
+    /// <summary>
+    /// How far above a stepping point's centre the hero's position, the middle of his body, is when he
+    /// stands on it: his feet are then on the ground the point hovers over.
+    /// </summary>
+    internal const float StandHeight = Templates.HeroTemplate.FootDepth - Templates.HeroTemplate.OrbHover;
 
     /// <summary>A walk ends once the hero is this close to the stepping point.</summary>
     internal const float ArrivalDistance = 0.2f;
@@ -240,11 +243,15 @@ public sealed partial class playerMovement : Behaviour
         StartCoroutine(landAfterJump());
     }
 
+    // A landing ends the jump only: an order given in the air (a walk, a dodge, a blow) goes on.
     private IEnumerator<object?> landAfterJump()
     {
         yield return new WaitForSeconds(1f);
         animator?.SetBool("jumping", false);
-        state = "idle";
+        if (state == "jumping")
+        {
+            state = "idle";
+        }
     }
 
     /// <summary>A battle stops the walk short: the hero stays where he is and counts as on that point.</summary>
@@ -384,10 +391,14 @@ public sealed partial class playerMovement : Behaviour
         StartCoroutine(lowerBow());
     }
 
+    // Lowering the bow ends the shot only, not whatever he was ordered to do since.
     private IEnumerator<object?> lowerBow()
     {
         yield return new WaitForSeconds(1f);
-        state = "idle";
+        if (state == "attackingBow")
+        {
+            state = "idle";
+        }
         animator?.SetBool("attackingBow", false);
     }
 

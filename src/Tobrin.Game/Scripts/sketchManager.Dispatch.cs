@@ -219,12 +219,6 @@ public sealed partial class sketchManager
         displayAccuracy("line");
     }
 
-    // An attack runs from the hero's attack target to an enemy's. It comes with the battle
-    // controller, together with the hero's recovery after the blow.
-    private void attackRule()
-    {
-    }
-
     // Stepping point, jump point, stepping point two further on: the hero jumps.
     private void jumpRule()
     {

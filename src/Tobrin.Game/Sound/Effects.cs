@@ -1,7 +1,7 @@
 namespace Tobrin.Game.Sound;
 
 /// <summary>The game's sound effects, each a few voices laid on a short buffer.</summary>
-internal static class Effects
+internal static partial class Effects
 {
     private const int Rate = GameSounds.SampleRate;
 
@@ -24,7 +24,7 @@ internal static class Effects
 
     private static readonly Instrument Chime = Instruments.Bell with
     {
-        FmIndex = 0.2f, FmDecay = 0.15f, Envelope = new(0.002f, 0.6f, 0f, 0.3f), Gain = 1f,
+        FmIndex = 0.2f, FmDecay = 0.15f, Envelope = new(0.002f, 0.6f, 0f, 0.3f), Gain = 1f, HalfRate = false,
     };
 
     private static readonly Instrument Beep = new()
@@ -34,7 +34,7 @@ internal static class Effects
 
     private static readonly Instrument Tone = new() { Wave = Waveform.Sine, Envelope = new(0.004f, 0.1f, 0.6f, 0.1f) };
 
-    private static readonly Instrument Harp = Instruments.Harp with { Gain = 1f };
+    private static readonly Instrument Harp = Instruments.Harp with { Gain = 1f, HalfRate = false };
 
     /// <summary>The hero's feet: two soft steps, left and right, looping while he walks.</summary>
     public static float[] Walk(uint seed)
@@ -66,31 +66,6 @@ internal static class Effects
         fx.Note(Chime, 0.07f, 0.1f, 95, 1f);    // B6
         fx.Note(Tone with { Envelope = new(0.002f, 0.3f, 0f, 0.2f) }, 0.07f, 0.05f, 107, 0.15f); // sparkle
         fx.Echo(0.09f, 0.3f, 0.25f);
-        return fx.Buffer;
-    }
-
-    public static float[] Hit(uint seed)
-    {
-        var fx = new Fx(0.28f, seed);
-        fx.Play(Thud, 0f, 0.04f, 70, 1f);
-        fx.Play(Crunch with { LowPass = 3500f, Envelope = new(0.001f, 0.06f, 0f, 0.04f) }, 0f, 0.02f, 100, 0.6f);
-        return fx.Buffer;
-    }
-
-    public static float[] Critical(uint seed)
-    {
-        var fx = new Fx(0.7f, seed);
-        fx.Play(Thud with { SweepSemitones = 18f, Envelope = new(0.001f, 0.2f, 0f, 0.08f) }, 0f, 0.05f, 55, 1f);
-        fx.Play(Crunch with { LowPass = 6000f, HighPass = 500f, Envelope = new(0.001f, 0.1f, 0f, 0.05f) }, 0f, 0.03f,
-            100, 0.7f);
-        fx.Play(Crunch with { LowPass = 4000f, Envelope = new(0.001f, 0.06f, 0f, 0.04f) }, 0.06f, 0.02f, 100, 0.5f);
-        var ring = new Instrument
-        {
-            Wave = Waveform.Sine, FmRatio = 1.41f, FmIndex = 0.3f, FmDecay = 0.2f,
-            Envelope = new(0.002f, 0.5f, 0f, 0.2f),
-        };
-        fx.Play(ring, 0.01f, 0.05f, 1760, 0.35f);
-        fx.Play(ring, 0.01f, 0.05f, 2637, 0.2f);
         return fx.Buffer;
     }
 
@@ -164,7 +139,7 @@ internal static class Effects
         int[] sparkle = [79, 83, 86, 91, 95]; // G5 B5 D6 G6 B6
         for (var i = 0; i < sparkle.Length; i++)
         {
-            fx.Note(Instruments.Kalimba with { Gain = 1f }, 0.12f + i * 0.07f, 0.05f, sparkle[i], 0.5f);
+            fx.Note(Instruments.Kalimba with { Gain = 1f, HalfRate = false }, 0.12f + i * 0.07f, 0.05f, sparkle[i], 0.5f);
         }
         fx.Echo(0.1f, 0.3f, 0.25f);
         return fx.Buffer;
@@ -264,25 +239,6 @@ internal static class Effects
         return fx.Buffer;
     }
 
-    public static float[] Stone(uint seed)
-    {
-        var fx = new Fx(0.9f, seed);
-        var rumble = new Instrument
-        {
-            Wave = Waveform.None, Noise = 1f, LowPass = 350f, Envelope = new(0.01f, 0.3f, 0.4f, 0.3f),
-        };
-        fx.Play(rumble, 0f, 0.3f, 100, 1f);
-        fx.Play(Thud with { SweepSemitones = 7f, Envelope = new(0.002f, 0.35f, 0f, 0.1f) }, 0f, 0.05f, 55, 0.8f);
-        var random = new NoiseSource(seed);
-        for (var i = 0; i < 5; i++)
-        {
-            fx.Play(Crunch with { LowPass = 1800f, Envelope = new(0.001f, 0.04f, 0f, 0.03f) },
-                0.03f + i * 0.06f + random.Range(0f, 0.03f),
-                0.01f, 100, random.Range(0.2f, 0.4f));
-        }
-        return fx.Buffer;
-    }
-
     public static float[] Ice(uint seed)
     {
         var fx = new Fx(1.0f, seed);
@@ -331,25 +287,6 @@ internal static class Effects
         return fx.Buffer;
     }
 
-    public static float[] BossRoar(uint seed)
-    {
-        var fx = new Fx(1.7f, seed);
-        var growl = new Instrument
-        {
-            Wave = Waveform.Saw, Detune = 25f, VibratoDepth = 1.2f, VibratoRate = 23f, LowPassStart = 2500f,
-            LowPass = 700f,
-            FilterTime = 0.6f, Envelope = new(0.15f, 0.4f, 0.7f, 0.5f),
-        };
-        fx.Play(growl, 0f, 0.9f, 82, 0.8f, endFrequency: 55);
-        fx.Play(growl with { Wave = Waveform.Square, PulseWidth = 0.3f }, 0.02f, 0.9f, 123, 0.35f, endFrequency: 80);
-        var breath = new Instrument
-        {
-            Wave = Waveform.None, Noise = 1f, LowPass = 900f, HighPass = 150f, Envelope = new(0.2f, 0.4f, 0.5f, 0.5f),
-        };
-        fx.Play(breath, 0f, 0.9f, 100, 0.5f);
-        return fx.Buffer;
-    }
-
     public static float[] Splash(uint seed)
     {
         var fx = new Fx(0.9f, seed);
@@ -366,21 +303,6 @@ internal static class Effects
             fx.Play(bubble, 0.08f + random.Range(0f, 0.5f), 0.03f, pitch, random.Range(0.2f, 0.4f),
                 endFrequency: pitch * 2f);
         }
-        return fx.Buffer;
-    }
-
-    public static float[] DoorOpen(uint seed)
-    {
-        var fx = new Fx(1.05f, seed);
-        var creak = new Instrument
-        {
-            Wave = Waveform.Saw, VibratoDepth = 0.8f, VibratoRate = 7f, LowPass = 1400f, HighPass = 200f,
-            Envelope = new(0.05f, 0.2f, 0.6f, 0.15f),
-        };
-        fx.Play(creak, 0f, 0.55f, 150, 0.35f, endFrequency: 230);
-        fx.Play(creak, 0.02f, 0.5f, 301, 0.12f, endFrequency: 440);
-        fx.Play(Thud with { LowPass = 600f, Envelope = new(0.002f, 0.15f, 0f, 0.08f) }, 0.72f, 0.04f, 70, 0.9f);
-        fx.Play(Crunch with { LowPass = 1200f }, 0.72f, 0.02f, 100, 0.2f);
         return fx.Buffer;
     }
 

@@ -15,13 +15,12 @@ public sealed record MusicPair(string Region, AudioClip Music, AudioClip Battle,
 /// <summary>
 /// Every sound in the game, synthesized once when the library is made (all clips at once, in
 /// parallel) and then shared read-only, so it is safe to use from any thread.
-/// Clips are mono at <see cref="SampleRate"/> with peaks at <see cref="PeakLevel"/>.
+/// Clips are mono at <see cref="SampleRate"/>, levelled by loudness (see <see cref="SoundLevels"/>).
 /// Music, battle layers, ambience and "walk" are seamless loops; the rest are one-shots.
 /// </summary>
 public sealed class GameSounds
 {
     public const int SampleRate = 44100;
-    public const float PeakLevel = 0.8f;
 
     private static readonly Lazy<GameSounds> shared = new(() => new GameSounds(),
         LazyThreadSafetyMode.ExecutionAndPublication);
@@ -37,8 +36,9 @@ public sealed class GameSounds
         var made = new AudioClip[recipes.Count];
         // Longest first, one at a time per worker, so no core is left with a long song at the end.
         var order = Enumerable.Range(0, recipes.Count).OrderByDescending(i => recipes[i].Cost).ToArray();
+        var shared = new SharedParts();
         Parallel.ForEach(Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering),
-            i => made[i] = Make(recipes[i]));
+            i => made[i] = Make(recipes[i], shared));
         clips = made.ToFrozenDictionary(c => c.Name);
         BuildTime = watch.Elapsed;
     }
@@ -100,13 +100,13 @@ public sealed class GameSounds
     /// <summary>Makes one clip on its own, exactly as the library makes it.</summary>
     public static AudioClip Make(string name) =>
         recipesByName.TryGetValue(name, out var recipe)
-            ? Make(recipe)
+            ? Make(recipe, new SharedParts())
             : throw new KeyNotFoundException($"There is no sound called '{name}'.");
 
-    private static AudioClip Make(Recipe recipe)
+    private static AudioClip Make(Recipe recipe, SharedParts shared)
     {
-        var samples = recipe.Render(NoiseSource.Seed(recipe.Name));
-        Mixer.Master(samples, SampleRate, recipe.Loop, PeakLevel);
+        var samples = recipe.Render(shared, NoiseSource.Seed(recipe.Name));
+        Mixer.Level(samples, SampleRate, recipe.Loop, recipe.Loudness, recipe.Ceiling);
         foreach (var x in samples)
         {
             if (!float.IsFinite(x))
@@ -117,7 +117,36 @@ public sealed class GameSounds
         return new AudioClip(recipe.Name, samples, SampleRate);
     }
 
-    private sealed record Recipe(string Name, bool Loop, double Cost, Func<uint, float[]> Render);
+    // Songs run a minute or more: each is made in stretches on several threads, so that the longest
+    // does not hold up the rest of the library.
+    private const int SongParts = 4;
+
+    private sealed record Recipe(string Name, bool Loop, double Cost, Func<SharedParts, uint, float[]> Render,
+        double Loudness, float Ceiling);
+
+    /// <summary>
+    /// What clips made together can share: a song's melody and harmony, the same in its calm and battle
+    /// forms, made once for both (and let go with the library's build).
+    /// </summary>
+    private sealed class SharedParts
+    {
+        private readonly ConcurrentDictionary<string, Lazy<float[]>> tunes = new();
+
+        public float[] Song(RegionMusic.Score score, float[] rhythm)
+        {
+            var tune = tunes.GetOrAdd(score.Region, region => new Lazy<float[]>(
+                () => RegionMusic.ComposeTune(score).Render(SampleRate, NoiseSource.Seed("tune_" + region), SongParts),
+                LazyThreadSafetyMode.ExecutionAndPublication)).Value;
+            Mixer.Add(rhythm, tune);
+            return rhythm;
+        }
+    }
+
+    /// <summary>How loud the named clip is made, in LUFS, and the peak it is kept under.</summary>
+    public static (double Loudness, float Ceiling) LevelOf(string name) =>
+        recipesByName.TryGetValue(name, out var recipe)
+            ? (recipe.Loudness, recipe.Ceiling)
+            : throw new KeyNotFoundException($"There is no sound called '{name}'.");
 
     private static IReadOnlyList<Recipe> MakeRecipes()
     {
@@ -126,49 +155,64 @@ public sealed class GameSounds
         {
             var seconds = RegionMusic.NewSong(score).LengthInSamples(SampleRate) / (double)SampleRate;
             list.Add(new(SoundNames.Music(score.Region), true, seconds * 3,
-                seed => RegionMusic.ComposeMusic(score).Render(SampleRate, seed)));
+                (shared, seed) => shared.Song(score, RegionMusic.ComposeCalm(score).Render(SampleRate, seed, SongParts)),
+                SoundLevels.Music, SoundLevels.MusicCeiling));
         }
         foreach (var score in RegionMusic.Scores)
         {
             var seconds = RegionMusic.NewSong(score).LengthInSamples(SampleRate) / (double)SampleRate;
-            list.Add(new(SoundNames.Battle(score.Region), true, seconds * 1.5,
-                seed => RegionMusic.ComposeBattle(score).Render(SampleRate, seed)));
+            // Cheaper than the calm form, which makes the shared melody and harmony: started after it.
+            list.Add(new(SoundNames.Battle(score.Region), true, seconds,
+                (shared, seed) => shared.Song(score, RegionMusic.ComposeBattle(score).Render(SampleRate, seed, SongParts)),
+                SoundLevels.Battle, SoundLevels.MusicCeiling));
         }
-        list.Add(new(SoundNames.Ambience(SoundNames.Jungle), true, 10, Ambience.Jungle));
-        list.Add(new(SoundNames.Ambience(SoundNames.Village), true, 10, Ambience.Village));
-        list.Add(new(SoundNames.Ambience(SoundNames.Temple), true, 10, Ambience.Temple));
-        list.Add(new(SoundNames.Ambience(SoundNames.Islands), true, 10, Ambience.Islands));
-        list.Add(new(SoundNames.Ambience(SoundNames.Water), true, 12, Ambience.Water));
+        Place(SoundNames.Jungle, Ambience.JungleSeconds, Ambience.Jungle);
+        Place(SoundNames.Village, Ambience.VillageSeconds, Ambience.Village);
+        Place(SoundNames.Temple, Ambience.TempleSeconds, Ambience.Temple);
+        Place(SoundNames.Islands, Ambience.IslandsSeconds, Ambience.Islands);
+        Place(SoundNames.Water, Ambience.WaterSeconds, Ambience.Water);
 
-        void Effect(string name, Func<uint, float[]> render, bool loop = false) => list.Add(new(name, loop, 1, render));
-        Effect(SoundNames.Walk, Effects.Walk, loop: true);
-        Effect(SoundNames.Jump, Effects.Jump);
-        Effect(SoundNames.Gem, Effects.Gem);
-        Effect(SoundNames.Hit, Effects.Hit);
-        Effect(SoundNames.Critical, Effects.Critical);
-        Effect(SoundNames.Miss, Effects.Miss);
-        Effect(SoundNames.LevelUp, Effects.LevelUp);
-        Effect(SoundNames.Heal, Effects.Heal);
+        void Place(string region, double cost, Func<uint, float[]> render) =>
+            list.Add(new(SoundNames.Ambience(region), true, cost, (_, seed) => render(seed), SoundLevels.Ambience,
+                SoundLevels.AmbienceCeiling));
+        void Effect(string name, Func<uint, float[]> render, bool loop = false, double loudness = SoundLevels.Effect) =>
+            list.Add(new(name, loop, 1, (_, seed) => render(seed), loudness, SoundLevels.EffectCeiling));
+        Effect(SoundNames.Walk, Effects.Walk, loop: true, loudness: SoundLevels.Quiet);
+        Effect(SoundNames.Jump, Effects.Jump, loudness: SoundLevels.Quiet);
+        Effect(SoundNames.Gem, Effects.Gem, loudness: SoundLevels.Frequent);
+        Effect(SoundNames.Hit, Effects.Hit, loudness: SoundLevels.Impact);
+        Effect(SoundNames.Critical, Effects.Critical, loudness: SoundLevels.Big);
+        Effect(SoundNames.Miss, Effects.Miss, loudness: SoundLevels.Frequent);
+        Effect(SoundNames.LevelUp, Effects.LevelUp, loudness: SoundLevels.Big);
+        Effect(SoundNames.Heal, Effects.Heal, loudness: SoundLevels.Frequent);
         Effect(SoundNames.Shield, Effects.Shield);
-        Effect(SoundNames.LowMp, Effects.LowMp);
+        Effect(SoundNames.LowMp, Effects.LowMp, loudness: SoundLevels.Quiet);
         Effect(SoundNames.Chest, Effects.Chest);
-        Effect(SoundNames.Switch, Effects.Switch);
-        Effect(SoundNames.UiSelect, Effects.UiSelect);
-        Effect(SoundNames.Fade, Effects.Fade);
-        Effect(SoundNames.Death, Effects.Death);
+        Effect(SoundNames.Switch, Effects.Switch, loudness: SoundLevels.Frequent);
+        Effect(SoundNames.UiSelect, Effects.UiSelect, loudness: SoundLevels.Quiet);
+        Effect(SoundNames.Fade, Effects.Fade, loudness: SoundLevels.Quiet);
+        Effect(SoundNames.Death, Effects.Death, loudness: SoundLevels.Big);
         Effect(SoundNames.Inn, Effects.Inn);
-        Effect(SoundNames.WeaponSwap, Effects.WeaponSwap);
+        Effect(SoundNames.WeaponSwap, Effects.WeaponSwap, loudness: SoundLevels.Frequent);
         Effect(SoundNames.ResetZap, Effects.ResetZap);
-        Effect(SoundNames.Stone, Effects.Stone);
+        Effect(SoundNames.Stone, Effects.Stone, loudness: SoundLevels.Frequent);
         Effect(SoundNames.Ice, Effects.Ice);
-        Effect(SoundNames.EnemyShot, Effects.EnemyShot);
+        Effect(SoundNames.EnemyShot, Effects.EnemyShot, loudness: SoundLevels.Frequent);
         Effect(SoundNames.Arrow, Effects.Arrow);
-        Effect(SoundNames.Dash, Effects.Dash);
-        Effect(SoundNames.BossRoar, Effects.BossRoar);
+        Effect(SoundNames.Dash, Effects.Dash, loudness: SoundLevels.Frequent);
+        Effect(SoundNames.BossRoar, Effects.BossRoar, loudness: SoundLevels.Big);
         Effect(SoundNames.Splash, Effects.Splash);
-        Effect(SoundNames.DoorOpen, Effects.DoorOpen);
-        Effect(SoundNames.Typewriter, Effects.Typewriter);
+        Effect(SoundNames.DoorOpen, Effects.DoorOpen, loudness: SoundLevels.Impact);
+        Effect(SoundNames.Typewriter, Effects.Typewriter, loudness: SoundLevels.Quiet);
         Effect(SoundNames.Save, Effects.Save);
+        Effect(SoundNames.Discovery, Effects.Discovery, loudness: SoundLevels.Big);
+        Effect(SoundNames.Ladder, Effects.Ladder, loudness: SoundLevels.Frequent);
+        Effect(SoundNames.Boat, Effects.Boat);
+        Effect(SoundNames.SlimeCry, EnemyVoices.Slime);
+        Effect(SoundNames.GoblinCry, EnemyVoices.Goblin);
+        Effect(SoundNames.BatCry, EnemyVoices.Bat);
+        Effect(SoundNames.WaspCry, EnemyVoices.Wasp);
+        Effect(SoundNames.EnemyVanish, EnemyVoices.Vanish);
         return list;
     }
 }

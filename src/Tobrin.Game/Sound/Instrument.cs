@@ -593,7 +593,7 @@ public sealed record Instrument
             {
                 falling += 1f;
             }
-            return (phase < pulseWidth ? 1f : -1f) + Oscillator.Blep(phase, step) - Oscillator.Blep(falling, step);
+            return Oscillator.Pulse(phase, pulseWidth) + Oscillator.Blep(phase, step) - Oscillator.Blep(falling, step);
         }
     }
 }

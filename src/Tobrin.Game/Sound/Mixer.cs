@@ -142,35 +142,99 @@ public static class Mixer
     }
 
     /// <summary>
-    /// Finishes a clip: gentle soft clipping to round off the highest peaks, then peak-normalises to
-    /// <paramref name="peak"/>. One-shot clips also get a few milliseconds of fade at both ends.
+    /// Finishes a clip: takes out any offset from zero, gives a one-shot a few milliseconds of fade at
+    /// both ends, and sets its integrated loudness to <paramref name="loudness"/> LUFS. Peaks that would then
+    /// pass <paramref name="ceiling"/> are rounded off below it (and the loudness set again), so a clip never
+    /// needs the mixer's limiter on its own. A silent buffer is left alone.
     /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static void Master(float[] buffer, int sampleRate, bool loop, float peak = 0.8f)
+    public static void Level(float[] buffer, int sampleRate, bool loop, double loudness, float ceiling)
     {
-        const float Drive = 1.1f;
-        var current = Peak(buffer);
-        if (current <= 1e-9f)
+        if (Peak(buffer) <= 1e-9f)
         {
             return;
         }
-        var drive = Drive / current;
-        var clippedPeak = 0f;
-        for (var i = 0; i < buffer.Length; i++)
+        RemoveOffset(buffer, loop);
+        // Loudness follows the gain exactly until the ceiling bends peaks; then it takes a correction or
+        // two. Songs and ambience, whose peaks barely bend, are measured once.
+        var passes = buffer.Length < 5 * sampleRate ? 4 : 1;
+        for (var pass = 0; pass < passes; pass++)
         {
-            var y = SoftClip(buffer[i] * drive);
-            buffer[i] = y;
-            clippedPeak = MathF.Max(clippedPeak, MathF.Abs(y));
+            var measured = SoundMeter.Loudness(buffer, sampleRate, loop);
+            if (measured <= SoundMeasure.Silent)
+            {
+                return;
+            }
+            var gain = (float)Math.Pow(10, (loudness - measured) / 20);
+            var peak = Peak(buffer);
+            // Rounding off more than about 8 dB would be heard as crunch: such a clip stays quieter instead.
+            gain = MathF.Min(gain, 2.5f * ceiling / peak);
+            if (MathF.Abs(gain - 1f) < 0.002f && peak <= ceiling)
+            {
+                break;
+            }
+            var bends = peak * gain > 0.7f * ceiling;
+            for (var i = 0; i < buffer.Length; i++)
+            {
+                buffer[i] = Knee(buffer[i] * gain, ceiling);
+            }
+            if (!bends)
+            {
+                break;
+            }
         }
         if (!loop)
         {
             FadeIn(buffer, sampleRate / 2000);
             FadeOut(buffer, sampleRate / 200);
         }
-        var gain = peak / clippedPeak;
+        // Rounding lopsided peaks off, and the fades, can leave an offset of their own, so this comes last.
+        RemoveOffset(buffer, loop);
+    }
+
+    /// <summary>
+    /// Takes out the clip's mean: a loop loses a constant; a one-shot loses it under a smooth window, so
+    /// that it still starts and ends on zero.
+    /// </summary>
+    public static void RemoveOffset(Span<float> buffer, bool loop)
+    {
+        if (buffer.IsEmpty)
+        {
+            return;
+        }
+        var sum = 0.0;
+        foreach (var x in buffer)
+        {
+            sum += x;
+        }
+        if (loop)
+        {
+            var mean = (float)(sum / buffer.Length);
+            for (var i = 0; i < buffer.Length; i++)
+            {
+                buffer[i] -= mean;
+            }
+            return;
+        }
+        // sin² over the clip averages one half.
+        var scale = (float)(sum / (0.5 * buffer.Length));
+        var step = MathF.PI / buffer.Length;
         for (var i = 0; i < buffer.Length; i++)
         {
-            buffer[i] *= gain;
+            var w = MathF.Sin(i * step);
+            buffer[i] -= scale * w * w;
         }
+    }
+
+    // Unchanged up to 70 % of the ceiling, then bent smoothly towards it.
+    private static float Knee(float x, float ceiling)
+    {
+        var knee = 0.7f * ceiling;
+        var a = MathF.Abs(x);
+        if (a <= knee)
+        {
+            return x;
+        }
+        var room = ceiling - knee;
+        return MathF.CopySign(knee + room * MathF.Tanh((a - knee) / room), x);
     }
 }

@@ -16,7 +16,7 @@ public enum Waveform
 
 /// <summary>
 /// Single-sample oscillators over a phase in [0, 1). Square and saw are band-limited with PolyBLEP
-/// so high notes don't alias into a buzz. Sine comes from a table with linear interpolation.
+/// so high notes don't alias into a buzz; every shape has a mean of zero over a cycle. Sine comes from a table with linear interpolation.
 /// </summary>
 public static class Oscillator
 {
@@ -69,13 +69,12 @@ public static class Oscillator
                 return Sine(phase);
             case Waveform.Square:
             {
-                var v = phase < pulseWidth ? 1f : -1f;
                 var falling = phase - pulseWidth;
                 if (falling < 0f)
                 {
                     falling += 1f;
                 }
-                return v + Blep(phase, step) - Blep(falling, step);
+                return Pulse(phase, pulseWidth) + Blep(phase, step) - Blep(falling, step);
             }
             case Waveform.Saw:
                 return 2f * phase - 1f - Blep(phase, step);
@@ -102,6 +101,13 @@ public static class Oscillator
             }
         }
     }
+
+    /// <summary>
+    /// A pulse from +1 to −1, high for <paramref name="width"/> of the cycle, moved so that its mean is zero:
+    /// a narrow pulse would otherwise carry an offset that every note's envelope turns into a thump.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static float Pulse(float phase, float width) => (phase < width ? 1f : -1f) + 1f - 2f * width;
 
     /// <summary>The PolyBLEP correction for a unit step at phase 0, spread over one sample either side.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]

@@ -32,6 +32,16 @@ public static class SoundNames
     public const string DoorOpen = "door_open";
     public const string Typewriter = "typewriter";
     public const string Save = "save";
+    public const string Discovery = "discovery";
+    public const string Ladder = "ladder";
+    public const string Boat = "boat";
+
+    // The foes' own voices.
+    public const string SlimeCry = "enemy_slime";
+    public const string GoblinCry = "enemy_goblin";
+    public const string BatCry = "enemy_bat";
+    public const string WaspCry = "enemy_wasp";
+    public const string EnemyVanish = "enemy_vanish";
 
     // Regions, for music_*, battle_* and ambience_*.
     public const string Title = "title";

@@ -13,9 +13,9 @@ namespace Tobrin.Game.Templates;
 /// <summary>
 /// The hero object, named and tagged "Player": his record, his movement, a dynamic body with a
 /// rounded foot, the camera-shake source, the animator with his pose flags, and the children the
-/// game finds by name. His position is 1.5 units above the stepping point he stands on; the stepping
-/// points rest <see cref="OrbHover"/> above the ground, so his feet are that much lower again and his
-/// position falls on his chest, where a circle drawn around him is centred.
+/// game finds by name. His position is the middle of his body, where a player sees him and where a
+/// circle drawn around him is centred; his feet are <see cref="FootDepth"/> below it, on the ground
+/// under the stepping point he stands on.
 /// </summary>
 public static class HeroTemplate
 {
@@ -27,17 +27,17 @@ public static class HeroTemplate
     /// <summary>The hero is drawn a little larger than his pictures' own size.</summary>
     public const float SpriteScale = 1.2f;
 
-    /// <summary>From the hero's position down to the soles of his feet.</summary>
-    public const float FootDepth = playerMovement.StandHeight + OrbHover;
-
-    /// <summary>The middle of his picture, below his position; the feet are 0.95 of a picture unit under it.</summary>
-    public const float BodyCentre = FootDepth - 0.95f * SpriteScale;
+    /// <summary>From the hero's position, the middle of his picture, down to the soles of his feet (0.95 of a picture unit).</summary>
+    public const float FootDepth = 0.95f * SpriteScale;
 
     /// <summary>The eight pose flags of his animator.</summary>
     public static readonly IReadOnlyList<string> PoseFlags =
         ["walking", "jumping", "attackingSword", "attackingBow", "manifesting", "battleMode", "equippedSword", "equippedBow"];
 
     private const float FootRadius = 0.35f;
+
+    /// <summary>The name of the child that carries his round foot, so only his body counts as "Player" in a contact.</summary>
+    public const string FootName = "Foot";
 
     /// <summary>Makes the hero in <paramref name="world"/>, standing at <paramref name="position"/>.</summary>
     public static GameObject Create(World world, Vector3 position)
@@ -58,7 +58,7 @@ public static class HeroTemplate
             deathSound = GameAssets.Clip(SoundNames.Death),
         });
         PopupTemplates.AssignTo(record);
-        hero.AddComponent(new playerMovement { dash = DashTemplate.Value, walkingSound = GameAssets.Clip(SoundNames.Walk) });
+        hero.AddComponent(new playerMovement { dash = DashTemplate.Value, arrow = BattleTemplates.Arrow, walkingSound = GameAssets.Clip(SoundNames.Walk) });
 
         var body = hero.AddComponent<Rigidbody2D>();
         body.BodyType = RigidbodyType2D.Dynamic;
@@ -66,42 +66,43 @@ public static class HeroTemplate
         body.FreezeRotation = true;
         body.Mass = 1f;
         // A round foot rides over seams and small steps; the box above it is his body.
-        hero.AddComponent(new CircleCollider2D { Radius = FootRadius, Offset = new Vector2(0f, -FootDepth + FootRadius) });
-        hero.AddComponent(new BoxCollider2D { Size = new Vector2(0.7f, 1.7f), Offset = new Vector2(0f, -BodyCentre + 0.1f) });
-        hero.AddComponent<HeroFooting>();
+        // The foot is a child of its own: an enemy's touch, a shot or a stone meets the hero's body once,
+        // as the object named "Player", however his two shapes overlap it.
+        var foot = world.CreateObject(FootName, hero.Transform);
+        foot.AddComponent(new CircleCollider2D { Radius = FootRadius, Offset = new Vector2(0f, -FootDepth + FootRadius) });
+        hero.AddComponent(new BoxCollider2D { Size = new Vector2(0.7f, 1.7f), Offset = new Vector2(0f, 0.1f) });
+        foot.AddComponent<HeroFooting>();
 
         hero.AddComponent(new CameraShakeSource { Amplitude = 0.15f, Duration = 0.3f });
         hero.AddComponent<Animator>();
 
         var sprite = world.CreateObject("PlayerSprite", hero.Transform);
-        sprite.Transform.LocalPosition = new Vector3(0f, -BodyCentre, 0f);
         sprite.Transform.LocalScale = new Vector3(SpriteScale);
         sprite.AddComponent(new SpriteRenderer { Sprite = GameAssets.Sprite(ArtNames.HeroIdle), SortingOrder = 20 });
         sprite.AddComponent<HeroPoses>();
 
         world.CreateObject("Popups", hero.Transform);
 
-        var poison = Marker(world, hero, "Poison", ArtNames.PoisonBubbles, new Vector3(0f, 0f, 0f), 22);
+        var poison = Marker(world, hero, "Poison", ArtNames.PoisonBubbles, new Vector3(0f, 0.56f, 0f), 22);
         poison.SetActive(false);
-        var stun = Marker(world, hero, "Stun", ArtNames.StunStars, new Vector3(0f, 0.75f, 0f), 22);
+        var stun = Marker(world, hero, "Stun", ArtNames.StunStars, new Vector3(0f, 1.3f, 0f), 22);
         stun.SetActive(false);
-        var shield = Marker(world, hero, "Shield", ArtNames.Shield, new Vector3(0f, -BodyCentre, 0f), 23);
+        var shield = Marker(world, hero, "Shield", ArtNames.Shield, Vector3.Zero, 23);
         shield.Transform.LocalScale = new Vector3(SpriteScale);
         shield.SetActive(false);
-        var heal = Marker(world, hero, "Heal", ArtNames.Heal, new Vector3(0f, -BodyCentre, 0f), 21);
+        var heal = Marker(world, hero, "Heal", ArtNames.Heal, Vector3.Zero, 21);
         heal.SetActive(false);
 
         var attack = world.CreateObject("Attack", hero.Transform);
         attack.Tag = "Attack";
-        attack.Transform.LocalPosition = new Vector3(0f, -BodyCentre, 0f);
         attack.Transform.LocalScale = new Vector3(TargetTemplates.NormalSize);
         attack.AddComponent(TargetTemplates.Zone());
         attack.AddComponent(new SpriteRenderer { Sprite = GameAssets.Sprite(ArtNames.StepOrbPulse), Color = Color.From255(255, 150, 120, 220), SortingOrder = 24 });
         attack.SetActive(false);
 
         var turn = world.CreateObject("Turn", hero.Transform);
-        Marker(world, turn, "Left", ArtNames.IconLeft, new Vector3(-1.1f, -BodyCentre, 0f), 24).Transform.LocalScale = new Vector3(0.6f);
-        Marker(world, turn, "Right", ArtNames.IconRight, new Vector3(1.1f, -BodyCentre, 0f), 24).Transform.LocalScale = new Vector3(0.6f);
+        Marker(world, turn, "Left", ArtNames.IconLeft, new Vector3(-1.1f, 0f, 0f), 24).Transform.LocalScale = new Vector3(0.6f);
+        Marker(world, turn, "Right", ArtNames.IconRight, new Vector3(1.1f, 0f, 0f), 24).Transform.LocalScale = new Vector3(0.6f);
         turn.SetActive(false);
 
         return hero;
@@ -218,7 +219,7 @@ internal sealed class HeroFooting : Behaviour
 {
     private Rigidbody2D? body;
 
-    protected override void Awake() => body = GetComponent<Rigidbody2D>();
+    protected override void Awake() => body = GameObject.GetComponentInParent<Rigidbody2D>();
 
     protected override void OnCollisionEnter2D(Collision2D collision)
     {
@@ -237,11 +238,7 @@ internal sealed class DashPuff : Behaviour
     private SpriteRenderer? streak;
     private float age;
 
-    protected override void Start()
-    {
-        Transform.Position += new Vector3(0f, -HeroTemplate.BodyCentre, 0f);
-        streak = GetComponentInChildren<SpriteRenderer>();
-    }
+    protected override void Start() => streak = GetComponentInChildren<SpriteRenderer>();
 
     protected override void Update()
     {

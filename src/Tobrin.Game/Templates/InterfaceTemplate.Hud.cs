@@ -76,19 +76,31 @@ public static partial class InterfaceTemplate
         IconButton(group, "PauseButton", ArtNames.IconPause, TopRight, TopRight, -24f, -24f, 96f);
 
     /// <summary>
-    /// The turn arrows. Each is its image alone, so switching the image off hides the arrow; the hero
-    /// starts facing right, so only the left arrow shows.
+    /// The turn arrows, on one plate in the bottom left corner. Both arrows share the plate, so a turn
+    /// swaps the arrow in place; each is its image alone, so switching the image off hides the arrow.
+    /// The hero starts facing right, so only the left arrow shows.
     /// </summary>
     private static void TurnArrows(GameObject group)
     {
-        Arrow(group, "BackButton", ArtNames.IconLeft, 40f, shown: true);
-        Arrow(group, "ForwardButton", ArtNames.IconRight, 40f + 112f + 24f, shown: false);
+        var plate = Node(group, "TurnPlate");
+        Place(plate, BottomLeft, BottomLeft, TurnX, TurnY, TurnSize, TurnSize);
+        Paint(plate, ButtonFill);
+        Edges(plate, UIManager.Accent);
+        Arrow(group, "BackButton", ArtNames.IconLeft, shown: true);
+        Arrow(group, "ForwardButton", ArtNames.IconRight, shown: false);
     }
 
-    private static void Arrow(GameObject group, string name, string icon, float x, bool shown)
+    private const float TurnX = 40f;
+    private const float TurnY = 40f;
+    private const float TurnSize = 112f;
+
+    /// <summary>How far an arrow sits inside its plate.</summary>
+    private const float TurnInset = 14f;
+
+    private static void Arrow(GameObject group, string name, string icon, bool shown)
     {
         var o = Node(group, name);
-        Place(o, BottomLeft, BottomLeft, x, 40f, 112f, 112f);
+        Place(o, BottomLeft, BottomLeft, TurnX + TurnInset, TurnY + TurnInset, TurnSize - 2f * TurnInset, TurnSize - 2f * TurnInset);
         var image = Picture(o, icon, catchesPointer: true);
         image.Enabled = shown;
         o.AddComponent<UIButton>().Colors = ButtonTints;

@@ -17,14 +17,14 @@ public static partial class InterfaceTemplate
     private static readonly Color Dim = new(0.25f, 0.28f, 0.3f, 1f);
 
     /// <summary>The amulets, each with what it does.</summary>
-    public static readonly IReadOnlyList<(string Name, string Art, string Description)> Amulets =
+    public static readonly IReadOnlyList<(string Name, string Description)> Amulets =
     [
-        ("Earth Ruby", ArtNames.AmuletEarthRuby, "Blows that reach you hurt a fifth less."),
-        ("Shark Tooth", ArtNames.AmuletSharkTooth, "Poison cannot take hold of you."),
-        ("Kundalini", ArtNames.AmuletKundalini, "You are ready to strike again sooner after a sword attack."),
-        ("Stone Tortoise", ArtNames.AmuletStoneTortoise, "Fifty more HP."),
-        ("Fire Amber", ArtNames.AmuletFireAmber, "Your attacks strike a fifth harder."),
-        ("Water Citrine", ArtNames.AmuletWaterCitrine, "Your healing circle restores 25 more HP."),
+        ("Earth Ruby", "Blows that reach you hurt a fifth less."),
+        ("Shark Tooth", "Poison cannot take hold of you."),
+        ("Kundalini", "You are ready to strike again sooner after a sword attack."),
+        ("Stone Tortoise", "Fifty more HP."),
+        ("Fire Amber", "Your attacks strike a fifth harder."),
+        ("Water Citrine", "Your healing circle restores 25 more HP."),
     ];
 
     // Skill rows: the sub-panel prefix, the record's skill name, the caption and what each level gives.
@@ -135,8 +135,8 @@ public static partial class InterfaceTemplate
         Place(items, TopLeft, TopLeft, 40f, -70f, 600f, 420f);
         for (var i = 0; i < Amulets.Count; i++)
         {
-            var (name, art, description) = Amulets[i];
-            var item = AmuletTile(items, name, art, 10f + i % 3 * 200f, -10f - i / 3 * 210f);
+            var (name, description) = Amulets[i];
+            var item = AmuletTile(items, name, ArtNames.Amulet(name), 10f + i % 3 * 200f, -10f - i / 3 * 210f);
             item.Tag = AmuletUI.Tag;
             var amulet = item.GetComponent<AmuletUI>()!;
             amulet.amuletName = name;
@@ -194,7 +194,7 @@ public static partial class InterfaceTemplate
         {
             var background = Node(o, "AmuletBG");
             Fill(background, 8f);
-            Picture(background, ArtNames.AmuletSlot).Color = tint;
+            Picture(background, ArtNames.AmuletSlotRing).Color = tint;
         }
         var picture = Node(o, AmuletUI.Picture);
         Fill(picture, 22f);

@@ -11,6 +11,8 @@ public static class KeptObjects
 {
     public const string DrawingControllerName = "SketchManager";
 
+    public const string BattleControllerName = "BattleManager";
+
     private static readonly Lazy<GameObject> drawingController = new(() => DrawingTemplates.DrawingController(GameAssets.Art));
 
     public static void Bring(World world)
@@ -20,6 +22,7 @@ public static class KeptObjects
         var ui = InterfaceTemplate.Instantiate(world);
         SoundPlayerTemplate.Instantiate(world, ui);
         CameraTemplate.Create(world);
+        world.CreateObject(BattleControllerName).AddComponent<battleManager>();
     }
 
     /// <summary>Only the interface, the sound player and the camera: for a scene the hero has no part in.</summary>

@@ -17,9 +17,13 @@ public static class PopupTemplates
     private static readonly Lazy<GameObject> stun = new(() => Make("StunText", "", Color.From255(255, 226, 80), 0.6f));
     private static readonly Lazy<GameObject> exp = new(() => Make("EXPText", "", Color.From255(255, 210, 90), 0.6f));
     private static readonly Lazy<GameObject> accuracy = new(() => Make("AccuracyText", "", Color.White, 0.5f));
+    private static readonly Lazy<GameObject> miss = new(() => Make("MissText", "MISS", Color.From255(214, 220, 232), 0.6f));
+    private static readonly Lazy<GameObject> blow = new(() => Make("BlowText", "", Color.From255(255, 240, 214), 0.75f));
+    private static readonly Lazy<GameObject> critical = new(() => Make("CriticalText", "", Color.From255(255, 158, 64), 1f));
+    private static readonly Lazy<GameObject> measure = new(() => Make("MeasureText", "", Color.From255(75, 219, 183), 0.4f, bold: false));
 
     /// <summary>Where the texts made as direct children of the hero (shield, heal spell, low MP) appear: over his head.</summary>
-    private static readonly Vector3 HeroOffset = new(0f, 1.5f, 0f);
+    private static readonly Vector3 HeroOffset = new(0f, 2.05f, 0f);
 
     /// <summary>Damage numbers.</summary>
     public static GameObject Damage => damage.Value;
@@ -42,6 +46,18 @@ public static class PopupTemplates
     /// <summary>The accuracy of a drawing, shown where it was drawn.</summary>
     public static GameObject Accuracy => accuracy.Value;
 
+    /// <summary>"MISS" over an enemy, and "STUNNED" on one.</summary>
+    public static GameObject Miss => miss.Value;
+
+    /// <summary>The damage a blow does to an enemy.</summary>
+    public static GameObject Blow => blow.Value;
+
+    /// <summary>The damage of a critical blow, larger and hotter.</summary>
+    public static GameObject Critical => critical.Value;
+
+    /// <summary>An attack stroke's accuracy or speed, under the enemy it struck.</summary>
+    public static GameObject Measure => measure.Value;
+
     /// <summary>Gives a player record its pop-up templates.</summary>
     public static void AssignTo(playerStats record)
     {
@@ -53,7 +69,7 @@ public static class PopupTemplates
         record.EXPText = EXP;
     }
 
-    private static GameObject Make(string name, string text, Color color, float size, Vector3 offset = default)
+    private static GameObject Make(string name, string text, Color color, float size, Vector3 offset = default, bool bold = true)
     {
         var o = new GameObject(name);
         o.Transform.LocalPosition = offset;
@@ -61,7 +77,8 @@ public static class PopupTemplates
         label.Text = text;
         label.FaceColor = color;
         label.FontSize = size;
-        label.Bold = true;
+        label.Bold = bold;
+        label.SortingOrder = 110;
         o.AddComponent<popUp>();
         return o;
     }

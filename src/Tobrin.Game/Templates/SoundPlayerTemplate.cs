@@ -58,6 +58,8 @@ public static class SoundPlayerTemplate
         var sound = root.AddComponent<soundManager>();
         sound.musicSource = Channel(root, "Music", loop: true);
         sound.musicBattleSource = Channel(root, "BattleMusic", loop: true);
+        // The battle layer plays in step with the music from the start, silent until a battle.
+        sound.musicBattleSource.Volume = 0f;
         sound.ambienceSource = Channel(root, "Ambience", loop: true);
         sound.effectsSource = Channel(root, "Effects", loop: false);
         sound.zap = GameAssets.Clip(SoundNames.ResetZap);

@@ -21,7 +21,7 @@ public sealed class OpeningTests : IClassFixture<TobrinProgram>
         {
             pointer.AddRange(["mousedown", "1", "sleep", "0.15", "mouseup", "1", "sleep", "0.85"]);
         }
-        var run = await program.RunWithPointer(["--frames", "1300", "--mute"], [.. pointer], TimeSpan.FromMinutes(4));
+        var run = await program.RunWithPointer(["--frames", "1300", "--mute"], [.. pointer], timeout: TimeSpan.FromMinutes(4));
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.False(run.Errors.Contains("[Error]") || run.Output.Contains("[Error]"), "the game logged an error:\n" + run);

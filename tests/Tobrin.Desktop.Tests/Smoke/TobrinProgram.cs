@@ -28,6 +28,9 @@ public sealed class TobrinProgram : IDisposable
 
     public static string ProgramPath { get; } = Path.Combine(AppContext.BaseDirectory, "Tobrin.dll");
 
+    /// <summary>The renderer benchmark: the game's window and loop on its own crowded scene.</summary>
+    public static string RenderBenchPath { get; } = Path.Combine(AppContext.BaseDirectory, "Tobrin.RenderBench.dll");
+
     public static IReadOnlyList<string> SceneNames { get; } = GameScenes.Catalog().Names;
 
     /// <summary>The run of one catalog scene for 120 frames with a screenshot; every scene's run starts on the first call.</summary>
@@ -41,30 +44,50 @@ public sealed class TobrinProgram : IDisposable
     }
 
     /// <summary>Runs the program with <paramref name="args"/> plus its own --data-dir and --screenshot.</summary>
-    public Task<ProgramRun> Run(params string[] args)
+    public Task<ProgramRun> Run(params string[] args) => RunProgram(ProgramPath, args);
+
+    /// <summary>Runs the renderer benchmark's busy scene with <paramref name="args"/>, like <see cref="Run"/>.</summary>
+    public Task<ProgramRun> RunBusy(params string[] args) => RunProgram(RenderBenchPath, args);
+
+    private Task<ProgramRun> RunProgram(string program, string[] args)
     {
         var folder = Path.Combine(root, $"run-{Interlocked.Increment(ref runs)}");
         Directory.CreateDirectory(folder);
         var data = Path.Combine(folder, "data");
         var shot = Path.Combine(folder, "shot.png");
-        return RunRaw([.. args, "--data-dir", data, "--screenshot", shot], shot, data, display.Value);
+        return RunRaw([.. args, "--data-dir", data, "--screenshot", shot], shot, data, display.Value, program: program);
     }
 
     /// <summary>Runs the program with exactly <paramref name="args"/>, without a display (for command-line errors).</summary>
     public Task<ProgramRun> RunWithoutWindow(params string[] args) => RunRaw(args, "", "", null);
 
+    /// <summary>A folder of its own for a test that runs the program on it, removed with the others.</summary>
+    public string NewFolder()
+    {
+        var folder = Path.Combine(root, $"run-{Interlocked.Increment(ref runs)}");
+        Directory.CreateDirectory(folder);
+        return folder;
+    }
+
+    /// <summary>
+    /// Runs the program with exactly <paramref name="args"/> in the shared display, with the
+    /// environment changed as <paramref name="environment"/> says (a null value removes the variable).
+    /// </summary>
+    public Task<ProgramRun> RunExactly(string[] args, IReadOnlyDictionary<string, string?>? environment = null) =>
+        RunRaw(args, "", "", display.Value, environment);
+
     /// <summary>
     /// Runs the program in a virtual display of its own while xdotool works the pointer there with
     /// <paramref name="pointer"/> (its commands after a search for the window, which is %1 in them).
     /// </summary>
-    public async Task<ProgramRun> RunWithPointer(string[] args, string[] pointer, TimeSpan? timeout = null)
+    public async Task<ProgramRun> RunWithPointer(string[] args, string[] pointer, string? program = null, TimeSpan? timeout = null)
     {
         var folder = Path.Combine(root, $"run-{Interlocked.Increment(ref runs)}");
         Directory.CreateDirectory(folder);
         var data = Path.Combine(folder, "data");
         var shot = Path.Combine(folder, "shot.png");
         using var own = VirtualDisplay.Start();
-        var run = RunRaw([.. args, "--data-dir", data, "--screenshot", shot], shot, data, own, timeout);
+        var run = RunRaw([.. args, "--data-dir", data, "--screenshot", shot], shot, data, own, program: program, runTimeout: timeout);
         var xdotool = new ProcessStartInfo(Display.Xdotool!) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
         xdotool.Environment["DISPLAY"] = own.Name;
         xdotool.Environment["XAUTHORITY"] = own.AuthorityFile;
@@ -81,16 +104,17 @@ public sealed class TobrinProgram : IDisposable
         return await run;
     }
 
-    private async Task<ProgramRun> RunRaw(string[] args, string shot, string data, VirtualDisplay? virtualDisplay, TimeSpan? runTimeout = null)
+    private async Task<ProgramRun> RunRaw(string[] args, string shot, string data, VirtualDisplay? virtualDisplay, IReadOnlyDictionary<string, string?>? environment = null, string? program = null, TimeSpan? runTimeout = null)
     {
-        Assert.True(File.Exists(ProgramPath), $"The program is not built at {ProgramPath}.");
+        program ??= ProgramPath;
+        Assert.True(File.Exists(program), $"The program is not built at {program}.");
         var start = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        start.ArgumentList.Add(ProgramPath);
+        start.ArgumentList.Add(program);
         foreach (var a in args)
         {
             start.ArgumentList.Add(a);
@@ -99,6 +123,17 @@ public sealed class TobrinProgram : IDisposable
         {
             start.Environment["DISPLAY"] = virtualDisplay.Name;
             start.Environment["XAUTHORITY"] = virtualDisplay.AuthorityFile;
+        }
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value is null)
+            {
+                start.Environment.Remove(name);
+            }
+            else
+            {
+                start.Environment[name] = value;
+            }
         }
         await slots.WaitAsync();
         try

@@ -80,7 +80,8 @@ public class ZoneTests
         var (scene, _, trail) = TargetAndTrail();
         using var _ = scene;
         var heard = new List<string>();
-        var path = new[] { -1f, -0.5f, 0f, 0.3f, 0.5f, 2f, 0.2f, 0.2f };
+        // The move from 0.5 out to 2 still passes through the target, so the pair only ends on the frame it stays out.
+        var path = new[] { -1f, -0.5f, 0f, 0.3f, 0.5f, 2f, 2f, 0.2f, 0.2f };
         foreach (var x in path)
         {
             trail.Transform.Position = new Vector3(x, 0f, 0f);
@@ -88,6 +89,41 @@ public class ZoneTests
             heard.AddRange(scene.Take().Select(e => $"{x}: {e}"));
         }
         Assert.Equal(new[] { "-0.5: target>trail enter3d", "-0.5: trail>target enter3d", "0.2: target>trail enter3d", "0.2: trail>target enter3d" }, heard);
+    }
+
+    [Theory]
+    [InlineData(-3f, 3f, "left,right")]
+    [InlineData(3f, -3f, "right,left")]
+    public void AMovingZoneMeetsEverythingItCrossedSinceTheLastPassInTheOrderItCrossedThem(float from, float to, string order)
+    {
+        using var scene = new PhysicsScene();
+        // Targets well apart, each smaller than the distance the trail jumps in one frame.
+        scene.Object("right", new Vector2(1.5f, 0f)).AddComponent(new TriggerZone3D { Shape = ZoneShape.Box, Size = new Vector3(0.5f, 0.5f, 1f) });
+        scene.Object("left", new Vector2(-1.5f, 0f)).AddComponent(new TriggerZone3D { Shape = ZoneShape.Box, Size = new Vector3(0.5f, 0.5f, 1f) });
+        var trail = scene.Object("trail", new Vector2(from, 0f)).AddComponent(new TriggerZone3D { Radius = 0.25f, HasBody = true });
+        scene.World.Step(1f / 60f);
+        Assert.Empty(scene.Take());
+
+        trail.Transform.Position = new Vector3(to, 0f, 0f);
+        scene.World.Step(1f / 60f);
+
+        var told = scene.Take().Where(e => e.StartsWith("trail>", StringComparison.Ordinal)).Select(e => e["trail>".Length..].Replace(" enter3d", "", StringComparison.Ordinal));
+        Assert.Equal(order.Split(','), told);
+    }
+
+    [Fact]
+    public void AZoneSwitchedOffAndOnAgainStartsItsPathWhereItIsThen()
+    {
+        var (scene, _, trail) = TargetAndTrail();
+        using var _ = scene;
+        trail.Transform.Position = new Vector3(-3f, 0f, 0f);
+        scene.World.Step(1f / 60f);
+        trail.Enabled = false;
+        scene.World.Step(1f / 60f);
+        trail.Transform.Position = new Vector3(3f, 0f, 0f);
+        trail.Enabled = true;
+        scene.World.Step(1f / 60f);
+        Assert.Empty(scene.Take());
     }
 
     [Theory]

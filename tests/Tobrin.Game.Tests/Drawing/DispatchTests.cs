@@ -101,7 +101,7 @@ public class DispatchTests
             if (onHero)
             {
                 Assert.Same(rig.Hero.Transform, label.Transform.Parent);
-                Assert.Equal(new Vector3(0f, 2f, 0f), label.Transform.LocalPosition);
+                Assert.Equal(Templates.DrawingTemplates.LabelOverHero, label.Transform.LocalPosition);
             }
             else
             {

@@ -190,7 +190,7 @@ public class SoundPlayerTests
         sound.stopMusic();
 
         Assert.Equal(0.7f, sound.musicSource.Volume);
-        Assert.Equal(1f, sound.musicBattleSource!.Volume);
+        Assert.Equal(0f, sound.musicBattleSource!.Volume);
         Assert.False(sound.musicSource.IsPlaying);
     }
 

@@ -39,7 +39,7 @@ public sealed class AmuletTests
 
         OpenAmulets(game);
 
-        foreach (var (name, _, _) in InterfaceTemplate.Amulets)
+        foreach (var (name, _) in InterfaceTemplate.Amulets)
         {
             var owned = name is "Fire Amber" or "Kundalini";
             Assert.Equal(owned, Item(game, name).GetComponent<AmuletUI>()!.IsLit);

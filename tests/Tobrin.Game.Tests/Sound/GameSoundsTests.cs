@@ -4,8 +4,6 @@ namespace Tobrin.Game.Tests.Sound;
 
 public class GameSoundsTests
 {
-    private const int RegionMusicBars = 8;
-
     private static GameSounds Library => GameSounds.Shared;
 
     public static TheoryData<string> AllNames => new(GameSounds.Names);
@@ -23,7 +21,8 @@ public class GameSoundsTests
         [
             "walk", "jump", "gem", "hit", "critical", "miss", "levelup", "heal", "shield", "lowmp", "chest", "switch",
             "ui_select", "fade", "death", "inn", "weapon_swap", "reset_zap", "stone", "ice", "enemy_shot", "arrow",
-            "dash", "boss_roar", "splash", "door_open", "typewriter", "save",
+            "dash", "boss_roar", "splash", "door_open", "typewriter", "save", "discovery", "ladder", "boat",
+            "enemy_slime", "enemy_goblin", "enemy_bat", "enemy_wasp", "enemy_vanish",
         ];
         string[] regions = ["title", "story", "jungle", "village", "temple", "islands", "water", "boss"];
         string[] ambience = ["jungle", "village", "temple", "islands", "water"];
@@ -38,15 +37,30 @@ public class GameSoundsTests
 
     [Theory]
     [MemberData(nameof(AllNames))]
-    public void Every_clip_is_clean_audible_and_peaks_at_the_same_level(string name)
+    public void Every_clip_is_clean_at_its_loudness_and_free_of_offset(string name)
     {
         var clip = Library.Get(name);
+        var measure = SoundMeter.Measure(clip.Samples, clip.SampleRate, GameSounds.IsLoop(name));
+        var (loudness, ceiling) = GameSounds.LevelOf(name);
 
         Assert.Equal(name, clip.Name);
         Assert.Equal(GameSounds.SampleRate, clip.SampleRate);
-        Assert.All(clip.Samples, x => Assert.True(float.IsFinite(x) && x is >= -1f and <= 1f));
-        Assert.InRange(Mixer.Peak(clip.Samples), 0.79f, 0.8001f);
-        Assert.True(Signal.Rms(clip.Samples) > 0.05, "too quiet");
+        Assert.All(clip.Samples, x => Assert.True(float.IsFinite(x)));
+        // The last step takes out the offset, which may move a peak a hair past the ceiling.
+        Assert.InRange(measure.Peak, 0.02f, ceiling * 1.02f);
+        // A sharp blow may come out a little under its mark: its peaks are kept under the ceiling first.
+        Assert.InRange(measure.Loudness, loudness - 1.5, loudness + 0.5);
+        Assert.InRange(measure.Dc, -0.002, 0.002);
+    }
+
+    [Theory]
+    [MemberData(nameof(OneShotNames))]
+    public void Effects_sit_in_their_window_above_the_music(string name)
+    {
+        var music = SoundMeter.Loudness(Library.Get(SoundNames.Music(SoundNames.Jungle)).Samples, GameSounds.SampleRate, loop: true);
+        var effect = SoundMeter.Loudness(Library.Get(name).Samples, GameSounds.SampleRate);
+
+        Assert.InRange(effect - music, SoundLevels.EffectsAboveMusicLeast - 0.6, SoundLevels.EffectsAboveMusicMost + 0.6);
     }
 
     [Theory]
@@ -87,16 +101,101 @@ public class GameSoundsTests
 
     [Theory]
     [MemberData(nameof(MusicRegions))]
-    public void Each_battle_layer_is_as_long_as_its_music_and_in_step_with_it(string region)
+    public void Each_song_runs_a_minute_in_whole_bars_and_its_battle_form_plays_in_step(string region)
     {
         var pair = Library.Music(region);
 
         Assert.Same(Library.Get("music_" + region), pair.Music);
         Assert.Same(Library.Get("battle_" + region), pair.Battle);
         Assert.Equal(pair.Music.Samples.Length, pair.Battle.Samples.Length);
-        Assert.Equal(RegionMusicBars * pair.SamplesPerBar, pair.Music.Samples.Length);
+        Assert.Equal(0, pair.Music.Samples.Length % pair.SamplesPerBar);
         Assert.Equal(60.0 * 4 / pair.Bpm, pair.SamplesPerBar / (double)GameSounds.SampleRate, 3);
-        Assert.InRange(pair.Music.Length, 8f, 40f);
+        Assert.InRange(pair.Music.Length, 60f, 90f);
+    }
+
+    [Theory]
+    [MemberData(nameof(MusicRegions))]
+    public void A_song_moves_on_instead_of_repeating_its_first_eight_bars(string region)
+    {
+        var pair = Library.Music(region);
+
+        // Eight bars on, the song is in another section: far from the same sound.
+        Assert.InRange(Correlation(pair.Music.Samples, pair.Music.Samples, 8 * pair.SamplesPerBar), -1, 0.6);
+    }
+
+    [Theory]
+    [MemberData(nameof(MusicRegions))]
+    public void The_battle_form_carries_the_same_tune_as_the_calm_one(string region)
+    {
+        // Above the bass and the kick, where the melody and the harmony are.
+        static float[] Upper(float[] samples)
+        {
+            var copy = (float[])samples.Clone();
+            Filter.HighPass(copy, 400f, GameSounds.SampleRate, loop: true);
+            return copy;
+        }
+        var pair = Library.Music(region);
+        var other = Library.Music(region == SoundNames.Jungle ? SoundNames.Village : SoundNames.Jungle);
+        var calm = Upper(pair.Music.Samples);
+
+        Assert.InRange(Correlation(calm, Upper(pair.Battle.Samples), 0), 0.3, 1);
+        Assert.InRange(Correlation(calm, Upper(other.Battle.Samples), 0), -0.1, 0.1);
+    }
+
+    [Theory]
+    [InlineData(SoundNames.Hit, 0f, 0.05f)]
+    [InlineData(SoundNames.Critical, 0f, 0.05f)]
+    [InlineData(SoundNames.Stone, 0f, 0.05f)]
+    [InlineData(SoundNames.DoorOpen, 0.72f, 0.05f)]
+    [InlineData(SoundNames.BossRoar, 0f, 1.7f)]
+    public void Blows_and_crashes_carry_a_crack_that_small_speakers_can_play(string name, float from, float seconds)
+    {
+        var samples = Library.Get(name).Samples;
+        var stretch = samples.AsSpan((int)(from * GameSounds.SampleRate),
+            Math.Min(samples.Length - (int)(from * GameSounds.SampleRate), (int)(seconds * GameSounds.SampleRate)));
+
+        Assert.InRange(Signal.Rms(Band(stretch, 1000f, 5000f)) / Signal.Rms(stretch), 0.1, 1);
+    }
+
+    [Fact]
+    public void A_critical_hit_is_bigger_than_a_hit()
+    {
+        var hit = Library.Get(SoundNames.Hit);
+        var critical = Library.Get(SoundNames.Critical);
+        var onset = (int)(0.05f * GameSounds.SampleRate);
+
+        Assert.True(SoundMeter.Loudness(critical.Samples, critical.SampleRate)
+            > SoundMeter.Loudness(hit.Samples, hit.SampleRate) + 1.5, "not louder");
+        Assert.True(critical.Length > 2 * hit.Length, "not longer");
+        Assert.True(Signal.Rms(Band(critical.Samples.AsSpan(0, onset), 1000f, 5000f))
+            > 1.5 * Signal.Rms(Band(hit.Samples.AsSpan(0, onset), 1000f, 5000f)), "no sharper crack");
+    }
+
+    private static float[] Band(ReadOnlySpan<float> samples, float low, float high)
+    {
+        var band = samples.ToArray();
+        for (var pass = 0; pass < 2; pass++)
+        {
+            Filter.HighPass(band, low, GameSounds.SampleRate);
+            Filter.LowPass(band, high, GameSounds.SampleRate);
+        }
+        return band;
+    }
+
+    /// <summary>How alike two sounds are, sample by sample, with the second shifted round by <paramref name="shift"/>.</summary>
+    private static double Correlation(float[] a, float[] b, int shift)
+    {
+        var n = Math.Min(a.Length, b.Length);
+        double ab = 0, aa = 0, bb = 0;
+        for (var i = 0; i < n; i++)
+        {
+            var x = a[i];
+            var y = b[(i + shift) % n];
+            ab += x * (double)y;
+            aa += x * (double)x;
+            bb += y * (double)y;
+        }
+        return ab / Math.Sqrt(aa * bb);
     }
 
     [Fact]

@@ -25,13 +25,15 @@ public class OscillatorTests
     [InlineData(0.25f)]
     [InlineData(0.5f)]
     [InlineData(0.75f)]
-    public void Square_is_high_for_its_pulse_width(float width)
+    public void Square_is_high_for_its_pulse_width_and_has_no_offset(float width)
     {
         var samples = new float[Rate];
         Oscillator.Render(samples, Waveform.Square, 100, Rate, width);
 
         var high = samples.Count(x => x > 0f) / (double)samples.Length;
         Assert.Equal(width, high, 0.01);
+        Assert.Equal(0, samples.Average(x => (double)x), 0.001);
+        Assert.Equal(2f, samples.Max() - samples.Min(), 0.1f);
     }
 
     [Fact]
@@ -244,17 +246,76 @@ public class MixerTests
         Assert.Equal([0f, 0f, 0f, 2f, 4f], cut);
     }
 
-    [Fact]
-    public void Master_sets_the_peak_and_keeps_silence_silent()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Level_sets_the_loudness_takes_out_the_offset_and_keeps_under_the_ceiling(bool loop)
     {
-        var loud = new[] { 0f, 3f, -6f, 1f };
+        // A lopsided, spiky sound: a pulse train that sits mostly above zero.
+        var sound = new float[44100];
+        for (var i = 0; i < sound.Length; i++)
+        {
+            sound[i] = (i % 441 < 20 ? 0.6f : 0.2f) * MathF.Sin(i * 0.07f) + 0.5f;
+        }
         var silent = new float[4];
 
-        Mixer.Master(loud, 44100, loop: true, peak: 0.8f);
-        Mixer.Master(silent, 44100, loop: true, peak: 0.8f);
+        Mixer.Level(sound, 44100, loop, -18, 0.5f);
+        Mixer.Level(silent, 44100, loop, -18, 0.5f);
 
-        Assert.Equal(0.8f, Mixer.Peak(loud), 5);
-        Assert.True(loud[2] < 0 && loud[1] > 0);
+        Assert.Equal(-18, SoundMeter.Loudness(sound, 44100, loop), 0.5);
+        Assert.InRange(Mixer.Peak(sound), 0.05f, 0.5f);
+        Assert.Equal(0, sound.Average(x => (double)x), 1e-4);
         Assert.Equal(new float[4], silent);
+        if (!loop)
+        {
+            Assert.Equal(0f, sound[0]);
+            Assert.Equal(0f, sound[^1], 4);
+        }
+    }
+}
+
+public class SoundMeterTests
+{
+    [Theory]
+    // A full-scale 1 kHz sine reads about -3 LUFS; the weighting lifts the highs and drops the deep lows.
+    [InlineData(997, 1.0, -3.0, 0.3)]
+    [InlineData(997, 0.1, -23.0, 0.3)]
+    [InlineData(4000, 1.0, 0.6, 0.6)]
+    [InlineData(30, 1.0, -12.3, 1.0)]
+    public void Loudness_follows_the_weighting_curve(double hz, double amplitude, double lufs, double within)
+    {
+        var tone = new float[44100 * 3];
+        for (var i = 0; i < tone.Length; i++)
+        {
+            tone[i] = (float)(amplitude * Math.Sin(2 * Math.PI * hz * i / 44100));
+        }
+
+        Assert.Equal(lufs, SoundMeter.Loudness(tone, 44100), within);
+    }
+
+    [Fact]
+    public void Quiet_stretches_do_not_drag_the_loudness_down()
+    {
+        // Ten seconds of tone, then ten of near silence: the gates keep the reading on the tone.
+        var tone = new float[44100 * 20];
+        for (var i = 0; i < tone.Length; i++)
+        {
+            tone[i] = (float)((i < 441000 ? 0.1 : 0.0001) * Math.Sin(2 * Math.PI * 997 * i / 44100));
+        }
+
+        Assert.Equal(-23.0, SoundMeter.Loudness(tone, 44100), 0.3);
+    }
+
+    [Fact]
+    public void Measure_reports_offset_peak_and_the_seam()
+    {
+        float[] samples = [0.5f, 0.25f, -0.5f, 0.75f];
+
+        var m = SoundMeter.Measure(samples, 44100);
+
+        Assert.Equal(0.75f, m.Peak);
+        Assert.Equal(0.25, m.Dc, 6);
+        Assert.Equal(0.25f, m.SeamStep);
+        Assert.Equal(SoundMeasure.Silent, SoundMeter.Measure([], 44100).Loudness);
     }
 }

@@ -86,8 +86,7 @@ public sealed class CameraTests
     public void In_a_battle_the_pin_holds_the_view_where_the_hero_stood_until_he_is_followed_again()
     {
         using var rig = new LevelRig();
-        var battle = rig.World.CreateObject("Battle").AddComponent<battleManager>();
-        battleManager.Instance = battle;
+        var battle = battleManager.Instance!;
         battle.battleMode = true;
         rig.PlaceOn("2");
         var stood = rig.Hero.Transform.Find("PlayerSprite")!.Position;
@@ -100,7 +99,7 @@ public sealed class CameraTests
         Assert.NotSame(rig.Hero.Transform.Find("PlayerSprite"), Rig.Follow);
         CameraController.Instance.followTarget(rig.Hero);
         Assert.Same(rig.Hero.Transform.Find("PlayerSprite"), Rig.Follow);
-        battleManager.Instance = null;
+        battle.battleMode = false;
     }
 
     [Theory]

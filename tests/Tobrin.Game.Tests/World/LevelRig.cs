@@ -46,8 +46,8 @@ internal sealed class LevelRig : IDisposable
     public List<GameObject> Points(params string[] names) =>
         names.Select(n => World.FindAllWithTag("Movement").Concat(World.FindAllWithTag("Jump")).First(p => p.Name == n)).ToList();
 
-    /// <summary>Where the hero stands on a point: 1.5 above its centre, at z = 0.</summary>
-    public static Vector3 StandingOn(GameObject point) => point.Transform.Position with { Z = 0f } + new Vector3(0f, 1.5f, 0f);
+    /// <summary>Where the hero stands on a point: his middle above its centre, at z = 0.</summary>
+    public static Vector3 StandingOn(GameObject point) => point.Transform.Position with { Z = 0f } + new Vector3(0f, playerMovement.StandHeight, 0f);
 
     /// <summary>Puts the hero on a point and lets him settle.</summary>
     public void PlaceOn(string name)

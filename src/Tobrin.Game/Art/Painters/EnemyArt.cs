@@ -20,6 +20,7 @@ internal static class EnemyArt
             yield return ArtRecipe.Of(ArtNames.Goblin[f], 150, 150, c => Goblin(c, frame));
             yield return ArtRecipe.Of(ArtNames.Bat[f], 150, 150, c => Bat(c, frame));
             yield return ArtRecipe.Of(ArtNames.Crab[f], 150, 150, c => Crab(c, frame));
+            yield return ArtRecipe.Of(ArtNames.Wasp[f], 150, 150, c => Wasp(c, frame));
         }
         yield return ArtRecipe.Of(ArtNames.JungleBoss, 400, 400, c => JungleBoss(c, leap: false));
         yield return ArtRecipe.Of(ArtNames.JungleBossLeap, 400, 400, c => JungleBoss(c, leap: true));
@@ -121,6 +122,46 @@ internal static class EnemyArt
         Eye(c, head + V(9, -2), 4.6f, 0.3f);
         c.Line(head + V(3, -9), head + V(15, -6), 2.2f, Palette.EnemyDeep);
         c.FillPolygon([head + V(16, 10), head + V(21, 10), head + V(18, 15)], Palette.White);
+    }
+
+    private static void Wasp(PixelCanvas c, int frame)
+    {
+        // A jungle wasp diving to the right: a striped sting-tail behind, a horned head in front.
+        var o = V(70, 78);
+        var beat = frame == 0;
+        // Wings: two glassy leaves over the back, raised or lowered.
+        foreach (var (dx, lift) in new[] { (-8f, 0f), (6f, 8f) })
+        {
+            var root = o + V(dx, -12);
+            var tip = root + (beat ? V(-28 + lift, -50) : V(-44, -18 + lift));
+            Vector2[] wing = Concat(Quad(root, (root + tip) * 0.5f + V(-14, 4), tip, 10), Quad(tip, (root + tip) * 0.5f + V(10, -6), root, 10));
+            c.FillPolygon(wing, Palette.White.WithAlpha(0.45f));
+            c.StrokePath(wing, 1.4f, Palette.EnemyLight.WithAlpha(0.8f), closed: true);
+        }
+        // Abdomen with bands, and the sting.
+        var tail = o + V(-28, 10);
+        c.FillPolygon([tail + V(-26, 12), tail + V(-40, 20), tail + V(-22, 6)], Palette.EnemyDeep);
+        c.FillEllipse(tail.X, tail.Y, 28, 18, Paint.Vertical(tail.Y - 18, Palette.EnemyLight, tail.Y + 18, Palette.EnemyDark), -0.35f);
+        for (var i = 0; i < 3; i++)
+        {
+            var band = tail + V(-14 + i * 12, -2 + i * -4);
+            c.FillEllipse(band.X, band.Y, 4, 15, Palette.EnemyEye.WithAlpha(0.85f), -0.35f);
+        }
+        // Thorax and head.
+        c.FillCircle(o.X + 4, o.Y - 2, 15, Paint.Radial(o.X, o.Y - 8, 18, Palette.Enemy.Lighten(0.15f), Palette.EnemyDark));
+        var head = o + V(28, -8);
+        c.FillCircle(head.X, head.Y, 14, Paint.Radial(head.X - 3, head.Y - 5, 16, Palette.EnemyLight, Palette.Enemy));
+        c.Line(head + V(2, -12), head + V(-4, -28), 2f, Palette.EnemyDeep);
+        c.Line(head + V(8, -10), head + V(14, -26), 2f, Palette.EnemyDeep);
+        // Legs hanging under.
+        for (var i = 0; i < 3; i++)
+        {
+            var hip = o + V(-4 + i * 8, 10);
+            c.StrokePath([hip, hip + V(-4 + i * 2, 12), hip + V(2 + i * 3, 20)], 2f, Palette.EnemyDeep);
+        }
+        c.Outline(Line, 2.2f);
+        Eye(c, head + V(5, -2), 6f, 0.3f);
+        c.Line(head + V(10, 8), head + V(16, 12), 2f, Palette.EnemyDeep);
     }
 
     private static void Bat(PixelCanvas c, int frame)
