@@ -214,13 +214,31 @@ internal static class StoryArt
             c.FillEllipse(p.X + 4, p.Y + 26, 72, 38, Paint.Radial(p.X, p.Y + 20, 80, new Rgba(130, 196, 110), new Rgba(70, 140, 90)));
             c.FillCircle(p.X + 40, p.Y + 34, 10, new Rgba(50, 120, 76));
         }
-        // Paths between the places.
+        // Paths between the places, and the villages and temples along them.
         Dotted(c, JunglePlaces);
         Dotted(c, IslandPlaces);
-        // The rest of the world is still in fog.
-        for (var i = 0; i < 14; i++)
+        Hut(c, JunglePlaces[1] + V(28, -4));
+        Hut(c, IslandPlaces[1] + V(28, -4));
+        Shrine(c, JunglePlaces[3] + V(30, -6), Palette.StoneLight);
+        Shrine(c, IslandPlaces[3] + V(30, -6), new Rgba(170, 210, 230));
+        // The rest of the world is still in fog: unknown shores and peaks show faintly through it.
+        c.FillEllipse(960, 260, 170, 90, new Rgba(60, 96, 92));
+        c.FillEllipse(1120, 520, 130, 70, new Rgba(60, 96, 92));
+        Peaks(c, V(950, 250));
+        var seed = 17u;
+        float Next()
         {
-            c.Glow(760 + (i % 4) * 150, 60 + i / 4 * 190f, 200, new Rgba(196, 210, 214).WithAlpha(0.45f), additive: false);
+            seed = seed * 1664525u + 1013904223u;
+            return (seed >> 8) / 16777216f;
+        }
+        c.FillBand(x => x < 640 ? 720 : 0, null, new Rgba(150, 170, 176).WithAlpha(0.08f));
+        for (var i = 0; i < 38; i++)
+        {
+            var x = 620 + Next() * 680;
+            var y = Next() * 720;
+            var r = 70 + Next() * 120;
+            var fade = Math.Clamp((x - 600) / 200f, 0.2f, 1f);
+            c.Glow(x, y, r, new Rgba(200, 214, 218).WithAlpha(0.28f * fade), additive: false);
         }
         Compass(c, V(1170, 620));
         c.StrokeRoundRect(6, 6, 1268, 708, 10, 6, Palette.Accent.WithAlpha(0.8f));
@@ -244,6 +262,23 @@ internal static class StoryArt
             c.FillPolygon([V(x - 26, at.Y + 20), V(x, at.Y - 26), V(x + 26, at.Y + 20)], Palette.StoneDark);
             c.FillPolygon([V(x - 8, at.Y - 12), V(x, at.Y - 26), V(x + 8, at.Y - 12)], Palette.White.WithAlpha(0.8f));
         }
+    }
+
+    private static void Hut(PixelCanvas c, Vector2 at)
+    {
+        for (var k = 0; k < 2; k++)
+        {
+            var o = at + V(k * 22, k * 6);
+            c.FillRect(o.X - 9, o.Y - 12, 18, 12, Palette.WoodDark);
+            c.FillPolygon([o + V(-13, -12), o + V(0, -26), o + V(13, -12)], new Rgba(176, 140, 80));
+        }
+    }
+
+    private static void Shrine(PixelCanvas c, Vector2 at, Rgba stone)
+    {
+        c.FillRect(at.X - 18, at.Y - 30, 36, 30, stone);
+        c.FillPolygon([at + V(-24, -30), at + V(0, -48), at + V(24, -30)], stone.Darken(0.25f));
+        c.FillRect(at.X - 6, at.Y - 16, 12, 16, stone.Darken(0.5f));
     }
 
     private static void Dotted(PixelCanvas c, Vector2[] places)
