@@ -175,10 +175,7 @@ public static partial class InterfaceTemplate
 
             var panel = Node(group, "panel-" + tab);
             Place(panel, Middle, Top, 0f, 236f, 1360f, 540f);
-            var panelGroup = panel.AddComponent<UIGroup>();
-            panelGroup.Alpha = chosen ? 1f : 0f;
-            panelGroup.Interactable = chosen;
-            panelGroup.BlocksRaycasts = chosen;
+            WidgetGroup(panel, chosen);
             panel.AddComponent<FadeUI>();
             panel.SetActive(chosen);
         }

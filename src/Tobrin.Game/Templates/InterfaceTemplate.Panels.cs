@@ -160,10 +160,7 @@ public static partial class InterfaceTemplate
 
         var modal = Node(panel, AmuletUI.Details);
         Place(modal, TopLeft, TopLeft, 720f, -290f, 600f, 230f);
-        var widgets = modal.AddComponent<UIGroup>();
-        widgets.Alpha = 0f;
-        widgets.Interactable = false;
-        widgets.BlocksRaycasts = false;
+        WidgetGroup(modal, shown: false);
         modal.AddComponent<FadeUI>();
         modal.AddComponent<detailUI>();
         Paint(modal, PanelFill, catchesPointer: true);

@@ -42,10 +42,7 @@ public static partial class InterfaceTemplate
     /// <summary>A widget brought in and out by the clips of its animation player, starting hidden.</summary>
     private static AnimationPlayer Animated(GameObject o, List<AnimationClip> clips, string defaultClip, bool playAtOnce = false, float lead = 0f)
     {
-        var group = o.AddComponent<UIGroup>();
-        group.Alpha = playAtOnce ? 1f : 0f;
-        group.Interactable = playAtOnce;
-        group.BlocksRaycasts = playAtOnce;
+        WidgetGroup(o, playAtOnce);
         var player = o.AddComponent<AnimationPlayer>();
         player.Clips = clips;
         player.DefaultClip = defaultClip;
