@@ -15,5 +15,6 @@ internal static class ArtCatalog
             .Concat(MenuArt.Recipes())
             .Concat(StoryArt.Recipes())
             .Concat(TerrainArt.Recipes())
-            .Concat(BackdropArt.Recipes());
+            .Concat(BackdropArt.Recipes())
+            .Concat(PuzzleArt.Recipes());
 }

@@ -34,14 +34,8 @@ public static class SceneNames
     /// </summary>
     public static readonly IReadOnlyList<string> StillToBuild =
     [
-        ZenMode,
-        FogJungle2,
         JungleTemple1,
-        SublimeIslands,
         SublimeIslands2,
         WaterTemple1,
-        TempleDoorPuzzle,
-        JungleStarsPuzzle,
-        IslandStarsPuzzle,
     ];
 }
