@@ -13,10 +13,9 @@ public sealed class OpeningTests : IClassFixture<TobrinProgram>
         // The 1280 x 720 window shows the logical screen at two thirds; "New Game" sits at logical
         // (960, 376), window (640, 469). The menu takes presses from about 17 s into the title, however
         // fast the frames come, so once the game is going the pointer presses there once a second from
-        // 14 s to 45 s: presses
-        // before the menu is in and after it has gone land on nothing. The story's first slide comes
-        // 4 s after the press (the scene change) and 5 s after that. The run is 1300 frames (22 s at
-        // most, when the cover of the scene change is up).
+        // 14 s to 45 s: presses before the menu is in and after it has gone land on nothing. The scene
+        // change covers the screen at once and loads the story 4 s after the press. The run is 1300
+        // frames (22 s at most).
         var pointer = new List<string> { "mousemove", "--window", "%1", "640", "469", "sleep", "14" };
         for (var i = 0; i < 31; i++)
         {
