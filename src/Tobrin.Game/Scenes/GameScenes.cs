@@ -22,6 +22,8 @@ public static class GameScenes
         ZenMode.Level,
         IcarosVillage.Level,
         SenzuVillage.Level,
+        JungleTemple1.Level,
+        WaterTemple1.Level,
         WorldMap.Level,
     ];
 

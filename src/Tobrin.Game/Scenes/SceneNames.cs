@@ -34,8 +34,6 @@ public static class SceneNames
     /// </summary>
     public static readonly IReadOnlyList<string> StillToBuild =
     [
-        JungleTemple1,
         SublimeIslands2,
-        WaterTemple1,
     ];
 }
