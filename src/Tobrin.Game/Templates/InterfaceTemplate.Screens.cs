@@ -109,9 +109,9 @@ public static partial class InterfaceTemplate
     private static GameObject BuildStory()
     {
         var root = ScreenCanvas(StoryCanvasName);
-        var black = Node(root, "Black");
-        Fill(black);
-        Paint(black, Color.Black, catchesPointer: true);
+        var night = Node(root, "Night");
+        Fill(night);
+        Picture(night, ArtNames.SplashBackground, catchesPointer: true);
 
         var story = root.AddComponent<StartController>();
         story.introMusic = GameAssets.Clip(SoundNames.Music(SoundNames.Story));

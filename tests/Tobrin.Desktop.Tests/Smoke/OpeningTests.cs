@@ -26,7 +26,7 @@ public sealed class OpeningTests : IClassFixture<TobrinProgram>
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.False(run.Errors.Contains("[Error]") || run.Output.Contains("[Error]"), "the game logged an error:\n" + run);
         var shot = Png.Read(run.Screenshot);
-        bool Dark((byte R, byte G, byte B, byte A) p) => p.R < 12 && p.G < 12 && p.B < 12;
+        bool Dark((byte R, byte G, byte B, byte A) p) => p.R < 30 && p.G < 50 && p.B < 56;
         // The jungle of the title has given way to the cover of the scene change or the story's dark.
         Assert.True(Dark(shot[60, 60]) && Dark(shot[1860, 700]), $"the story's screen: {shot[60, 60]} {shot[1860, 700]}");
         Assert.False(File.Exists(Path.Combine(run.DataDir, "save.json")), "a new game saved before its first save point");
