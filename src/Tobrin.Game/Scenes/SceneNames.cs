@@ -34,6 +34,5 @@ public static class SceneNames
     /// </summary>
     public static readonly IReadOnlyList<string> StillToBuild =
     [
-        SublimeIslands2,
     ];
 }
