@@ -80,14 +80,14 @@ public sealed class TobrinProgram : IDisposable
     /// Runs the program in a virtual display of its own while xdotool works the pointer there with
     /// <paramref name="pointer"/> (its commands after a search for the window, which is %1 in them).
     /// </summary>
-    public async Task<ProgramRun> RunWithPointer(string[] args, string[] pointer, string? program = null)
+    public async Task<ProgramRun> RunWithPointer(string[] args, string[] pointer, string? program = null, TimeSpan? timeout = null)
     {
         var folder = Path.Combine(root, $"run-{Interlocked.Increment(ref runs)}");
         Directory.CreateDirectory(folder);
         var data = Path.Combine(folder, "data");
         var shot = Path.Combine(folder, "shot.png");
         using var own = VirtualDisplay.Start();
-        var run = RunRaw([.. args, "--data-dir", data, "--screenshot", shot], shot, data, own, program: program);
+        var run = RunRaw([.. args, "--data-dir", data, "--screenshot", shot], shot, data, own, program: program, timeout: timeout);
         var xdotool = new ProcessStartInfo(Display.Xdotool!) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
         xdotool.Environment["DISPLAY"] = own.Name;
         xdotool.Environment["XAUTHORITY"] = own.AuthorityFile;
@@ -97,15 +97,16 @@ public sealed class TobrinProgram : IDisposable
         }
         using (var tool = Process.Start(xdotool)!)
         {
-            using var timeout = new CancellationTokenSource(RunTimeout);
-            await tool.WaitForExitAsync(timeout.Token);
+            using var toolTimeout = new CancellationTokenSource(timeout ?? RunTimeout);
+            await tool.WaitForExitAsync(toolTimeout.Token);
             Assert.True(tool.ExitCode == 0, "xdotool failed: " + await tool.StandardError.ReadToEndAsync());
         }
         return await run;
     }
 
-    private async Task<ProgramRun> RunRaw(string[] args, string shot, string data, VirtualDisplay? virtualDisplay, IReadOnlyDictionary<string, string?>? environment = null, string? program = null)
+    private async Task<ProgramRun> RunRaw(string[] args, string shot, string data, VirtualDisplay? virtualDisplay, IReadOnlyDictionary<string, string?>? environment = null, string? program = null, TimeSpan? timeout = null)
     {
+        var limit = timeout ?? RunTimeout;
         program ??= ProgramPath;
         Assert.True(File.Exists(program), $"The program is not built at {program}.");
         var start = new ProcessStartInfo("dotnet")
@@ -141,15 +142,15 @@ public sealed class TobrinProgram : IDisposable
             using var process = Process.Start(start)!;
             var output = process.StandardOutput.ReadToEndAsync();
             var errors = process.StandardError.ReadToEndAsync();
-            using var timeout = new CancellationTokenSource(RunTimeout);
+            using var cancel = new CancellationTokenSource(limit);
             try
             {
-                await process.WaitForExitAsync(timeout.Token);
+                await process.WaitForExitAsync(cancel.Token);
             }
             catch (OperationCanceledException)
             {
                 process.Kill(entireProcessTree: true);
-                Assert.Fail($"Tobrin {string.Join(' ', args)} was still running after {RunTimeout.TotalSeconds} s.");
+                Assert.Fail($"Tobrin {string.Join(' ', args)} was still running after {limit.TotalSeconds} s.");
             }
             return new ProgramRun(string.Join(' ', args), process.ExitCode, await output, await errors, shot, data);
         }
