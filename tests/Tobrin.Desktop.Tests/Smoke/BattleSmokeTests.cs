@@ -30,8 +30,8 @@ public sealed class BattleSmokeTests : IClassFixture<TobrinProgram>
             Drag(pointer, Strike, 8);
             pointer.AddRange(["sleep", "2.2"]);
         }
-        // About 21 s of pointer; the frames outlast it at 60 frames a second, and a slow machine gets more time.
-        var run = await program.RunWithPointer(["--scene", "FogJungle", "--frames", "1500", "--mute"], [.. pointer], timeout: TimeSpan.FromMinutes(5));
+        // About 21 s of pointer; the frames outlast it at 60 frames a second.
+        var run = await program.RunWithPointer(["--scene", "FogJungle", "--frames", "1500", "--mute"], [.. pointer]);
 
         Assert.True(run.ExitCode == 0 && run.Errors.Length == 0, run.ToString());
         var shot = Png.Read(run.Screenshot);
