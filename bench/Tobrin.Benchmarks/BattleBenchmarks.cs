@@ -12,9 +12,10 @@ namespace Tobrin.Benchmarks;
 /// <summary>
 /// A battle frame in the headless host: six foes (slimes, goblins, bats) awake and drifting, six of
 /// their shots in flight, the camera pinned, the battle music layer on, and in
-/// <see cref="BattleFrameWhileDrawing"/> a stroke being drawn with the mouse held and moving (restarted
-/// every two seconds). The battle frame should stay under 0.3 ms and allocate nothing; a drawn sample
-/// costs what the drawing controller's own sample costs.
+/// <see cref="BattleFrameWhileDrawing"/> a stroke being drawn with the mouse held and moving (let go and
+/// pressed again every two seconds, its trail then cleared as a level start clears it). The battle frame
+/// should stay under 0.3 ms and allocate nothing; a drawn sample costs what the drawing controller's own
+/// sample costs.
 /// Run with: dotnet run -c Release --project bench/Tobrin.Benchmarks -- --filter '*Battle*'
 /// </summary>
 [MemoryDiagnoser]
@@ -111,5 +112,13 @@ public class BattleBenchmarks
             frame++;
         }
         host.Step();
+        if (drawing && frame % 120 == 0)
+        {
+            // As a level start does: the finished strokes' trails go, so the scene stays as it was.
+            foreach (var trail in sketchManager.Instance!.Transform.Find("Sketch")!.Children)
+            {
+                host.World.Destroy(trail.GameObject);
+            }
+        }
     }
 }
