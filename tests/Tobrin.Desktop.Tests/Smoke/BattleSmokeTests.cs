@@ -24,14 +24,15 @@ public sealed class BattleSmokeTests : IClassFixture<TobrinProgram>
         pointer.AddRange(["sleep", "3"]);
         Drag(pointer, SecondWalk, 12);
         pointer.AddRange(["sleep", "3"]);
-        // The slime has 100 HP and a stroke does up to 70: four strokes, each after the hero has recovered.
-        for (var i = 0; i < 4; i++)
+        // The first slime has 60 HP and one of these strokes does about 25: five strokes, each after the
+        // hero has recovered, leave room for a miss or two.
+        for (var i = 0; i < 5; i++)
         {
             Drag(pointer, Strike, 8);
-            pointer.AddRange(["sleep", "2.2"]);
+            pointer.AddRange(["sleep", "1.9"]);
         }
-        // About 21 s of pointer; the frames outlast it at 60 frames a second.
-        var run = await program.RunWithPointer(["--scene", "FogJungle", "--frames", "1500", "--mute"], [.. pointer]);
+        // About 24 s of pointer; the frames outlast it at 60 frames a second.
+        var run = await program.RunWithPointer(["--scene", "FogJungle", "--frames", "1600", "--mute"], [.. pointer]);
 
         Assert.True(run.ExitCode == 0 && run.Errors.Length == 0, run.ToString());
         var shot = Png.Read(run.Screenshot);
@@ -55,7 +56,7 @@ public sealed class BattleSmokeTests : IClassFixture<TobrinProgram>
         {
             var x = line.X0 + (line.X1 - line.X0) * k / steps;
             var y = line.Y0 + (line.Y1 - line.Y0) * k / steps;
-            pointer.AddRange(["mousemove", "--window", "%1", Text(x), Text(y), "sleep", "0.06"]);
+            pointer.AddRange(["mousemove", "--window", "%1", Text(x), Text(y), "sleep", "0.05"]);
         }
         pointer.AddRange(["sleep", "0.1", "mouseup", "1"]);
     }
