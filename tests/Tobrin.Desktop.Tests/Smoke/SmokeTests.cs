@@ -1,7 +1,7 @@
 namespace Tobrin.Desktop.Tests.Smoke;
 
 /// <summary>The real program in a real window: every scene runs, logs no error and shows something.</summary>
-public sealed class SmokeTests : IClassFixture<TobrinProgram>
+public sealed partial class SmokeTests : IClassFixture<TobrinProgram>
 {
     private readonly TobrinProgram program;
 
