@@ -26,6 +26,13 @@ internal sealed class GameWindow
 
     public const string Title = "Tobrin";
 
+    /// <summary>Exit codes besides 0 and the command line's own.</summary>
+    public const int WindowFailed = 1;
+
+    public const int FoldersInUse = 3;
+
+    public const int ScreenshotFailed = 4;
+
     private readonly LaunchOptions options;
     private readonly SceneCatalog scenes;
     private readonly TextWriter output;
@@ -47,13 +54,28 @@ internal sealed class GameWindow
     {
         var startup = new StartupTimes();
         startup.Mark("main");
+        // Both checks come before anything is built or written: the window library would crash the
+        // process without a display, and a second game on the same folders would write over the first.
+        if (DisplayCheck.Problem() is { } noDisplay)
+        {
+            errors.WriteLine($"[Error] The window could not be opened: {noDisplay} (is there a display?).");
+            return WindowFailed;
+        }
+        var paths = options.DataDir is null ? StoragePaths.ForCurrentUser() : StoragePaths.ForFolder(options.DataDir);
+        using var folders = StorageLock.TryTake(paths, out var folderProblem);
+        if (folders is null)
+        {
+            errors.WriteLine($"[Error] {folderProblem}");
+            return FoldersInUse;
+        }
+
         var log = new Log();
         log.Written += Echo;
         using var world = new World(new WorldOptions
         {
             Scenes = scenes,
             Log = log,
-            StoragePaths = options.DataDir is null ? StoragePaths.ForCurrentUser() : StoragePaths.ForFolder(options.DataDir),
+            StoragePaths = paths,
         });
 
         // While the window opens, the scene is built (its art painted, its sounds made), its pictures
@@ -101,7 +123,7 @@ internal sealed class GameWindow
         {
             build.Wait();
             log.Error("The window could not be opened (is there a display?).");
-            return 1;
+            return WindowFailed;
         }
         try
         {
@@ -199,15 +221,24 @@ internal sealed class GameWindow
             }
         }
 
+        var code = 0;
         if (options.ScreenshotPath is { } path && frames > 0)
         {
-            if (plain is not null)
+            try
             {
-                plain.SaveScreenshot(path);
+                if (plain is not null)
+                {
+                    plain.SaveScreenshot(path);
+                }
+                else
+                {
+                    renderer.SaveScreenshot(path);
+                }
             }
-            else
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                renderer.SaveScreenshot(path);
+                errors.WriteLine($"[Error] The screenshot could not be written to {path}: {e.Message}");
+                code = ScreenshotFailed;
             }
         }
         plain?.Dispose();
@@ -215,7 +246,7 @@ internal sealed class GameWindow
         {
             output.WriteLine(stats.Report(frames, plain is not null ? "plain" : "game", startup));
         }
-        return 0;
+        return code;
     }
 
     private static void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
@@ -299,8 +330,10 @@ internal sealed class GameWindow
             var measured = times.Count > WarmUp * 2 ? times.Skip(WarmUp).Order().ToArray() : times.Order().ToArray();
             double At(double q) => measured.Length == 0 ? 0 : measured[Math.Min(measured.Length - 1, (int)(q * measured.Length))] * 1000.0;
             var mean = measured.Length == 0 ? 0 : measured.Average() * 1000.0;
+            using var process = Process.GetCurrentProcess();
+            const double MiB = 1024.0 * 1024.0;
             return FormattableString.Invariant(
-                $"stats renderer={renderer} frames={frames} startup-ms={startup.Last * 1000.0:0} ({startup}) frame-ms-mean={mean:0.000} frame-ms-median={At(0.5):0.000} frame-ms-p95={At(0.95):0.000} bytes-per-frame={allocated} gen0-collections={collections}");
+                $"stats renderer={renderer} frames={frames} startup-ms={startup.Last * 1000.0:0} ({startup}) frame-ms-mean={mean:0.000} frame-ms-median={At(0.5):0.000} frame-ms-p95={At(0.95):0.000} bytes-per-frame={allocated} gen0-collections={collections} peak-resident-mib={process.PeakWorkingSet64 / MiB:0} resident-mib={process.WorkingSet64 / MiB:0} managed-heap-mib={GC.GetTotalMemory(false) / MiB:0}");
         }
     }
 }

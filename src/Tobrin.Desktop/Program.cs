@@ -28,8 +28,10 @@ public static class Program
         }
         catch (Exception e)
         {
+            // The whole chain: a failure on a start-up thread arrives wrapped, and its own stack is
+            // the one that tells where it went wrong.
             Console.Error.WriteLine($"[Error] {e.GetType().Name}: {e.Message}");
-            Console.Error.WriteLine(e.StackTrace);
+            Console.Error.WriteLine(e.ToString());
             return 1;
         }
     }

@@ -6,6 +6,7 @@ using Tobrin.SoundCheck;
 // The sound check: renders the game's clips and a scripted mix of a scene to WAV files and prints what
 // they measure, for judging levels and loops without guessing.
 //   clips [--out DIR]                              every clip, one line each
+//   cost                                           the time each clip takes to make
 //   mix [--scene NAME] [--seconds S] [--out FILE]  a busy stretch of the scene through the desktop mixer
 var culture = CultureInfo.InvariantCulture;
 var command = args.Length > 0 ? args[0] : "clips";
@@ -24,8 +25,11 @@ switch (command)
         {
             Directory.CreateDirectory(output);
         }
+        var cpu = System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime;
         var sounds = new GameSounds();
-        Console.WriteLine($"made in {sounds.BuildTime.TotalSeconds:0.000} s");
+        cpu = System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime - cpu;
+        Console.WriteLine(string.Create(culture,
+            $"made in {sounds.BuildTime.TotalSeconds:0.000} s, {cpu.TotalSeconds:0.00} s of processor time"));
         Console.WriteLine(string.Create(culture,
             $"{"clip",-18} {"secs",6} {"peak dB",8} {"rms dB",7} {"LUFS",6} {"DC",9} {"seam",8}"));
         foreach (var clip in sounds.Clips)
@@ -38,6 +42,23 @@ switch (command)
             {
                 WavFile.Write(Path.Combine(output, clip.Name + ".wav"), clip.Samples, clip.SampleRate);
             }
+        }
+        break;
+    }
+    case "cost":
+    {
+        // Each clip made alone on one thread, slowest first: where the start-up time goes.
+        GameSounds.Make(SoundNames.Gem);
+        var costs = GameSounds.Names.Select(name =>
+        {
+            var watch = System.Diagnostics.Stopwatch.StartNew();
+            GameSounds.Make(name);
+            return (name, watch.Elapsed.TotalMilliseconds);
+        }).OrderByDescending(c => c.TotalMilliseconds).ToList();
+        Console.WriteLine(string.Create(culture, $"all {costs.Sum(c => c.TotalMilliseconds):0} ms on one thread"));
+        foreach (var (name, ms) in costs)
+        {
+            Console.WriteLine(string.Create(culture, $"{name,-18} {ms,7:0.0} ms"));
         }
         break;
     }

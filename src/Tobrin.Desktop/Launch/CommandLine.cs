@@ -144,26 +144,43 @@ public static class CommandLine
         return new LaunchRequest(options, 0, "", "");
     }
 
-    /// <summary>Null when the folder exists or could be made; otherwise why not.</summary>
+    /// <summary>
+    /// Null when the folder exists or nothing stands in the way of making it; otherwise why not.
+    /// Nothing is made here: the game makes the folder when it starts, so a command line that fails
+    /// leaves no folder behind.
+    /// </summary>
     internal static string? CheckDataDir(string? dir)
     {
         if (string.IsNullOrWhiteSpace(dir))
         {
             return "--data-dir wants a folder.";
         }
-        if (File.Exists(dir))
+        string full;
+        try
+        {
+            full = Path.GetFullPath(dir);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return $"--data-dir {dir}: not a usable path ({e.Message}).";
+        }
+        if (File.Exists(full))
         {
             return $"--data-dir {dir}: that is a file, not a folder.";
         }
-        try
+        // The nearest part of the path that exists must be a folder, or nothing can be made below it.
+        for (var parent = Path.GetDirectoryName(full); parent is not null; parent = Path.GetDirectoryName(parent))
         {
-            Directory.CreateDirectory(dir);
-            return null;
+            if (Directory.Exists(parent))
+            {
+                return null;
+            }
+            if (File.Exists(parent))
+            {
+                return $"--data-dir {dir}: the folder can't be made ({parent} is a file).";
+            }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            return $"--data-dir {dir}: the folder can't be made ({e.Message}).";
-        }
+        return null;
     }
 
     /// <summary>Null when a file can be written at <paramref name="path"/> (its folder must exist); otherwise why not.</summary>

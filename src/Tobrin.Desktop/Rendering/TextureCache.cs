@@ -38,6 +38,9 @@ internal sealed class TextureCache : IDisposable
     /// <summary>Frames a sprite may go undrawn before it is released.</summary>
     private const int KeepUnusedFrames = 600;
 
+    // At start-up the scene's build thread packs and prepares pictures while the window's thread draws
+    // its warm-up frame, so every use of the cache takes this lock (uncontended once the game runs).
+    private readonly Lock gate = new();
     private readonly Dictionary<Sprite, Entry> entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<Page> pages = new();
     private readonly Dictionary<Sprite, Entry> kept = new(ReferenceEqualityComparer.Instance);
@@ -60,39 +63,42 @@ internal sealed class TextureCache : IDisposable
     /// <summary>Makes sure the sprite has a place and current pixels; nothing goes to the GPU until <see cref="Commit"/>.</summary>
     public void Prepare(Sprite sprite)
     {
-        if (kept.TryGetValue(sprite, out var keptEntry) && keptEntry.Version == sprite.Version && !entries.ContainsKey(sprite))
+        lock (gate)
         {
-            return;
-        }
-        if (entries.TryGetValue(sprite, out var entry))
-        {
-            entry.LastUsed = frame;
-            if (entry.Version == sprite.Version)
+            if (kept.TryGetValue(sprite, out var keptEntry) && keptEntry.Version == sprite.Version && !entries.ContainsKey(sprite))
             {
                 return;
             }
-            entry.Version = sprite.Version;
-            pending = true;
-            if (entry.Page is { } page)
+            if (entries.TryGetValue(sprite, out var entry))
             {
-                page.Blit(sprite, entry.X, entry.Y);
+                entry.LastUsed = frame;
+                if (entry.Version == sprite.Version)
+                {
+                    return;
+                }
+                entry.Version = sprite.Version;
+                pending = true;
+                if (entry.Page is { } page)
+                {
+                    page.Blit(sprite, entry.X, entry.Y);
+                }
+                else
+                {
+                    entry.MarkOwnDirty();
+                }
+                return;
+            }
+            entry = new Entry(sprite) { LastUsed = frame };
+            entries.Add(sprite, entry);
+            pending = true;
+            if (sprite.Width <= MaxPackedSide && sprite.Height <= MaxPackedSide)
+            {
+                Place(entry);
             }
             else
             {
                 entry.MarkOwnDirty();
             }
-            return;
-        }
-        entry = new Entry(sprite) { LastUsed = frame };
-        entries.Add(sprite, entry);
-        pending = true;
-        if (sprite.Width <= MaxPackedSide && sprite.Height <= MaxPackedSide)
-        {
-            Place(entry);
-        }
-        else
-        {
-            entry.MarkOwnDirty();
         }
     }
 
@@ -102,60 +108,66 @@ internal sealed class TextureCache : IDisposable
     /// </summary>
     public void BuildPictures()
     {
-        if (!pending)
+        lock (gate)
         {
-            return;
-        }
-        builds.Clear();
-        foreach (var page in pages)
-        {
-            if (page.Dirty && page.Chain is null)
+            if (!pending)
             {
-                builds.Add(page.Build);
+                return;
             }
-        }
-        foreach (var entry in entries.Values)
-        {
-            if (entry.OwnDirty && entry.Chain is null)
+            builds.Clear();
+            foreach (var page in pages)
             {
-                builds.Add(entry.Build);
+                if (page.Dirty && page.Chain is null)
+                {
+                    builds.Add(page.Build);
+                }
             }
+            foreach (var entry in entries.Values)
+            {
+                if (entry.OwnDirty && entry.Chain is null)
+                {
+                    builds.Add(entry.Build);
+                }
+            }
+            if (builds.Count == 1)
+            {
+                builds[0]();
+            }
+            else if (builds.Count > 1)
+            {
+                Parallel.ForEach(builds, build => build());
+            }
+            builds.Clear();
         }
-        if (builds.Count == 1)
-        {
-            builds[0]();
-        }
-        else if (builds.Count > 1)
-        {
-            Parallel.ForEach(builds, build => build());
-        }
-        builds.Clear();
     }
 
     /// <summary>Sends what <see cref="Prepare"/> gathered to the GPU. Call it when no queued quad uses the textures.</summary>
     public void Commit()
     {
-        if (!pending)
+        lock (gate)
         {
-            return;
-        }
-        BuildPictures();
-        pending = false;
-        UploadKept();
-        foreach (var page in pages)
-        {
-            if (page.Dirty)
+            if (!pending)
             {
-                page.Upload();
-                Uploads++;
+                return;
             }
-        }
-        foreach (var entry in entries.Values)
-        {
-            if (entry.OwnDirty)
+            BuildPictures();
+            pending = false;
+            UploadKept();
+            foreach (var page in pages)
             {
-                entry.Upload();
-                Uploads++;
+                if (page.Dirty)
+                {
+                    page.Upload();
+                    Uploads++;
+                }
+            }
+            foreach (var entry in entries.Values)
+            {
+                if (entry.OwnDirty)
+                {
+                    entry.Upload();
+                    Uploads++;
+                }
             }
         }
     }
@@ -163,23 +175,26 @@ internal sealed class TextureCache : IDisposable
     /// <summary>Where the sprite is on the GPU; a sprite not prepared this frame is put up at once (queued quads go out first).</summary>
     public TextureRegion Get(Sprite sprite)
     {
-        if (!entries.TryGetValue(sprite, out var entry) && kept.TryGetValue(sprite, out var keptEntry) && keptEntry.Version == sprite.Version)
+        lock (gate)
         {
-            if (keptEntry.Page!.Dirty)
+            if (!entries.TryGetValue(sprite, out var entry) && kept.TryGetValue(sprite, out var keptEntry) && keptEntry.Version == sprite.Version)
             {
-                UploadKept();
+                if (keptEntry.Page!.Dirty)
+                {
+                    UploadKept();
+                }
+                return RegionOf(keptEntry);
             }
-            return RegionOf(keptEntry);
+            if (entry is null || entry.Version != sprite.Version || entry.OwnDirty || entry.Page is { Dirty: true })
+            {
+                Gfx.Flush();
+                Prepare(sprite);
+                Commit();
+                entry = entries[sprite];
+            }
+            entry.LastUsed = frame;
+            return RegionOf(entry);
         }
-        if (entry is null || entry.Version != sprite.Version || entry.OwnDirty || entry.Page is { Dirty: true })
-        {
-            Gfx.Flush();
-            Prepare(sprite);
-            Commit();
-            entry = entries[sprite];
-        }
-        entry.LastUsed = frame;
-        return RegionOf(entry);
     }
 
     private static TextureRegion RegionOf(Entry entry)
@@ -198,34 +213,40 @@ internal sealed class TextureCache : IDisposable
     /// </summary>
     public void Keep(IEnumerable<Sprite> sprites)
     {
-        foreach (var sprite in sprites.OrderByDescending(s => s.Height).ThenByDescending(s => s.Width))
+        lock (gate)
         {
-            if (kept.ContainsKey(sprite) || sprite.Width > MaxPackedSide || sprite.Height > MaxPackedSide)
+            foreach (var sprite in sprites.OrderByDescending(s => s.Height).ThenByDescending(s => s.Width))
             {
-                continue;
+                if (kept.ContainsKey(sprite) || sprite.Width > MaxPackedSide || sprite.Height > MaxPackedSide)
+                {
+                    continue;
+                }
+                var entry = new Entry(sprite);
+                kept.Add(sprite, entry);
+                if (!keptPages.Any(page => page.TryPlace(entry)))
+                {
+                    var fresh = new Page();
+                    keptPages.Add(fresh);
+                    fresh.TryPlace(entry);
+                }
             }
-            var entry = new Entry(sprite);
-            kept.Add(sprite, entry);
-            if (!keptPages.Any(page => page.TryPlace(entry)))
-            {
-                var fresh = new Page();
-                keptPages.Add(fresh);
-                fresh.TryPlace(entry);
-            }
+            var dirty = keptPages.Where(page => page.Chain is null).ToArray();
+            Parallel.ForEach(dirty, page => page.Build());
         }
-        var dirty = keptPages.Where(page => page.Chain is null).ToArray();
-        Parallel.ForEach(dirty, page => page.Build());
     }
 
     /// <summary>Sends the kept pages to the GPU (the drawing thread only); the first commit does it otherwise.</summary>
     public void UploadKept()
     {
-        foreach (var page in keptPages)
+        lock (gate)
         {
-            if (page.Dirty)
+            foreach (var page in keptPages)
             {
-                page.Upload();
-                Uploads++;
+                if (page.Dirty)
+                {
+                    page.Upload();
+                    Uploads++;
+                }
             }
         }
     }
@@ -236,85 +257,94 @@ internal sealed class TextureCache : IDisposable
     /// </summary>
     public void Preload(Tobrin.Engine.Core.World world)
     {
-        var items = new List<Tobrin.Engine.Rendering.RenderItem>();
-        world.Render.Collect(items);
-        foreach (var item in items)
+        lock (gate)
         {
-            if (item.Kind == Tobrin.Engine.Rendering.RenderKind.Sprite)
+            var items = new List<Tobrin.Engine.Rendering.RenderItem>();
+            world.Render.Collect(items);
+            foreach (var item in items)
             {
-                Prepare(item.Sprite.Sprite!);
-            }
-        }
-        var canvases = new List<Tobrin.Engine.UI.Canvas>();
-        var objects = new List<Tobrin.Engine.Core.GameObject>();
-        world.UI.CollectCanvases(canvases);
-        foreach (var canvas in canvases)
-        {
-            objects.Clear();
-            canvas.CollectDrawOrder(objects);
-            foreach (var o in objects)
-            {
-                foreach (var c in o.Components)
+                if (item.Kind == Tobrin.Engine.Rendering.RenderKind.Sprite)
                 {
-                    if (c is Tobrin.Engine.UI.UIImage { Sprite: { } sprite })
+                    Prepare(item.Sprite.Sprite!);
+                }
+            }
+            var canvases = new List<Tobrin.Engine.UI.Canvas>();
+            var objects = new List<Tobrin.Engine.Core.GameObject>();
+            world.UI.CollectCanvases(canvases);
+            foreach (var canvas in canvases)
+            {
+                objects.Clear();
+                canvas.CollectDrawOrder(objects);
+                foreach (var o in objects)
+                {
+                    foreach (var c in o.Components)
                     {
-                        Prepare(sprite);
+                        if (c is Tobrin.Engine.UI.UIImage { Sprite: { } sprite })
+                        {
+                            Prepare(sprite);
+                        }
                     }
                 }
             }
+            BuildPictures();
         }
-        BuildPictures();
     }
 
     /// <summary>Once a frame, after drawing: counts frames and releases sprites long unused.</summary>
     public void EndFrame()
     {
-        frame++;
-        if (frame % 120 != 0)
+        lock (gate)
         {
-            return;
-        }
-        foreach (var (sprite, entry) in entries)
-        {
-            if (frame - entry.LastUsed > KeepUnusedFrames)
+            frame++;
+            if (frame % 120 != 0)
             {
-                stale.Add(sprite);
+                return;
             }
-        }
-        if (stale.Count == 0)
-        {
-            return;
-        }
-        Gfx.Flush();
-        foreach (var sprite in stale)
-        {
-            var entry = entries[sprite];
-            if (entry.Own.Id != 0)
+            foreach (var (sprite, entry) in entries)
             {
-                Raylib.UnloadTexture(entry.Own);
+                if (frame - entry.LastUsed > KeepUnusedFrames)
+                {
+                    stale.Add(sprite);
+                }
             }
-            if (entry.Page is not null)
+            if (stale.Count == 0)
             {
-                // Its space in the page is taken back when the pages are next packed afresh.
-                released = true;
+                return;
             }
-            entries.Remove(sprite);
+            Gfx.Flush();
+            foreach (var sprite in stale)
+            {
+                var entry = entries[sprite];
+                if (entry.Own.Id != 0)
+                {
+                    Raylib.UnloadTexture(entry.Own);
+                }
+                if (entry.Page is not null)
+                {
+                    // Its space in the page is taken back when the pages are next packed afresh.
+                    released = true;
+                }
+                entries.Remove(sprite);
+            }
+            stale.Clear();
         }
-        stale.Clear();
     }
 
     /// <summary>Which page a packed sprite went on and where its top-left pixel is; false for one with a texture of its own.</summary>
     internal bool TryGetPlacement(Sprite sprite, out int page, out int x, out int y)
     {
-        page = x = y = -1;
-        if (!entries.TryGetValue(sprite, out var entry) || entry.Page is null)
+        lock (gate)
         {
-            return false;
+            page = x = y = -1;
+            if (!entries.TryGetValue(sprite, out var entry) || entry.Page is null)
+            {
+                return false;
+            }
+            page = pages.IndexOf(entry.Page);
+            x = entry.X;
+            y = entry.Y;
+            return true;
         }
-        page = pages.IndexOf(entry.Page);
-        x = entry.X;
-        y = entry.Y;
-        return true;
     }
 
     /// <summary>One pixel of a page as it will go to the GPU (RGBA).</summary>
@@ -322,21 +352,24 @@ internal sealed class TextureCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var entry in entries.Values)
+        lock (gate)
         {
-            if (entry.Own.Id != 0)
+            foreach (var entry in entries.Values)
             {
-                Raylib.UnloadTexture(entry.Own);
+                if (entry.Own.Id != 0)
+                {
+                    Raylib.UnloadTexture(entry.Own);
+                }
             }
+            foreach (var page in pages.Concat(keptPages))
+            {
+                page.Dispose();
+            }
+            entries.Clear();
+            pages.Clear();
+            kept.Clear();
+            keptPages.Clear();
         }
-        foreach (var page in pages.Concat(keptPages))
-        {
-            page.Dispose();
-        }
-        entries.Clear();
-        pages.Clear();
-        kept.Clear();
-        keptPages.Clear();
     }
 
     private void Place(Entry entry)

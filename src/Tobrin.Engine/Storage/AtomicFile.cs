@@ -3,7 +3,9 @@ namespace Tobrin.Engine.Storage;
 /// <summary>
 /// Replaces a file so that a crash, a full disk or an exception leaves either the old file or the new
 /// one, never a half-written one: the bytes go to a temporary file beside the target, are flushed to
-/// the disk, and the temporary file is then renamed over the target.
+/// the disk, and the temporary file is then renamed over the target and the folder flushed, so the
+/// new name survives a power loss too. Each write has a temporary file of its own, so two writers
+/// (a second copy of the game, say) never write into the same one.
 /// </summary>
 public static class AtomicFile
 {
@@ -33,8 +35,7 @@ public static class AtomicFile
                 Directory.CreateDirectory(folder);
             }
 
-            // A temporary file left by a crash during an earlier write is simply overwritten.
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.Read))
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.Read))
             {
                 tempCreated = true;
                 var half = contents.Length / 2;
@@ -49,6 +50,11 @@ public static class AtomicFile
             }
 
             File.Move(temp, path, overwrite: true);
+            tempCreated = false;
+            if (!string.IsNullOrEmpty(folder))
+            {
+                StoredFile.FlushFolder(folder);
+            }
             error = "";
             return true;
         }
@@ -63,18 +69,52 @@ public static class AtomicFile
         }
     }
 
-    /// <summary>The temporary file that a write to <paramref name="path"/> goes through.</summary>
-    internal static string TempPathFor(string path) => path + ".tmp";
+    /// <summary>A new temporary file name for one write to <paramref name="path"/>, beside it.</summary>
+    internal static string TempPathFor(string path) => $"{path}.{Guid.NewGuid():N}{TempSuffix}";
 
-    private static void TryDelete(string file)
+    private const string TempSuffix = ".tmp";
+
+    /// <summary>
+    /// Deletes the temporary files that writes to <paramref name="path"/> left behind when the game
+    /// was killed mid-write. Only the one game that holds the folder may call it: another writer's
+    /// file would be in use. Returns how many were removed.
+    /// </summary>
+    public static int RemoveLeftovers(string path)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (string.IsNullOrEmpty(folder) || !Directory.Exists(folder))
+        {
+            return 0;
+        }
+        var removed = 0;
+        try
+        {
+            foreach (var file in Directory.EnumerateFiles(folder, Path.GetFileName(path) + ".*" + TempSuffix))
+            {
+                if (TryDelete(file))
+                {
+                    removed++;
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Leftovers only take a little room; the writes themselves do not need them gone.
+        }
+        return removed;
+    }
+
+    private static bool TryDelete(string file)
     {
         try
         {
             File.Delete(file);
+            return true;
         }
         catch (Exception)
         {
-            // Nothing more to do: the target is intact and the next write overwrites the leftover.
+            // Nothing more to do: the target is intact, and a leftover is removed at the next start.
+            return false;
         }
     }
 }

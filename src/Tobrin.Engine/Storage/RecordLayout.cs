@@ -47,8 +47,27 @@ internal sealed record SavedField(FieldInfo Info, ValueShape Shape)
     /// A reference-typed field declared without '?': a stored null would leave the game holding a
     /// null list or text it never expects, so it counts as a value of the wrong type.
     /// </summary>
-    public bool RefusesNull { get; } =
-        !Info.FieldType.IsValueType && new NullabilityInfoContext().Create(Info).WriteState == NullabilityState.NotNull;
+    public bool RefusesNull => nullability.Field;
+
+    /// <summary>
+    /// A list or array whose items are of a reference type declared without '?': a stored null item
+    /// would reach game code that reads every item, so it counts as a value of the wrong type too.
+    /// </summary>
+    public bool ItemsRefuseNull => nullability.Items;
+
+    private readonly (bool Field, bool Items) nullability = NullabilityOf(Info);
+
+    private static (bool Field, bool Items) NullabilityOf(FieldInfo info)
+    {
+        var nullability = new NullabilityInfoContext().Create(info);
+        var field = !info.FieldType.IsValueType && nullability.WriteState == NullabilityState.NotNull;
+        var item = info.FieldType.IsSZArray ? nullability.ElementType
+            : info.FieldType.IsGenericType && info.FieldType.GetGenericTypeDefinition() == typeof(List<>) ? nullability.GenericTypeArguments[0]
+            : null;
+        var itemType = item?.Type;
+        var items = item is not null && itemType is not null && !itemType.IsValueType && item.ReadState == NullabilityState.NotNull;
+        return (field, items);
+    }
 }
 
 /// <summary>

@@ -38,7 +38,7 @@ internal static class RecordReader
                 {
                     throw Mismatch($"{path}.{field.Name}", element, "a value (the field is never empty)");
                 }
-                values.Add((field, ReadValue(element, field.Shape, $"{path}.{field.Name}")));
+                values.Add((field, ReadValue(element, field.Shape, $"{path}.{field.Name}", field.ItemsRefuseNull)));
             }
         }
         return values;
@@ -53,7 +53,7 @@ internal static class RecordReader
         }
     }
 
-    private static object? ReadValue(JsonElement json, ValueShape shape, string path)
+    private static object? ReadValue(JsonElement json, ValueShape shape, string path, bool itemsRefuseNull = false)
     {
         if (json.ValueKind == JsonValueKind.Null && !shape.Type.IsValueType)
         {
@@ -87,7 +87,7 @@ internal static class RecordReader
             case ValueKind.List:
             {
                 var list = (IList)Activator.CreateInstance(shape.Type, json.ValueKind == JsonValueKind.Array ? json.GetArrayLength() : 0)!;
-                foreach (var item in Items(json, path))
+                foreach (var item in Items(json, path, itemsRefuseNull))
                 {
                     list.Add(ReadValue(item.Element, shape.Element!, item.Path));
                 }
@@ -95,7 +95,7 @@ internal static class RecordReader
             }
             case ValueKind.Array:
             {
-                var items = Items(json, path).ToList();
+                var items = Items(json, path, itemsRefuseNull).ToList();
                 var array = Array.CreateInstance(shape.Element!.Type, items.Count);
                 for (var k = 0; k < items.Count; k++)
                 {
@@ -116,7 +116,7 @@ internal static class RecordReader
         }
     }
 
-    private static IEnumerable<(JsonElement Element, string Path)> Items(JsonElement json, string path)
+    private static IEnumerable<(JsonElement Element, string Path)> Items(JsonElement json, string path, bool refuseNull)
     {
         if (json.ValueKind != JsonValueKind.Array)
         {
@@ -125,7 +125,12 @@ internal static class RecordReader
         var index = 0;
         foreach (var item in json.EnumerateArray())
         {
-            yield return (item, $"{path}[{index++}]");
+            var itemPath = $"{path}[{index++}]";
+            if (refuseNull && item.ValueKind == JsonValueKind.Null)
+            {
+                throw Mismatch(itemPath, item, "a value (the list holds no empty items)");
+            }
+            yield return (item, itemPath);
         }
     }
 

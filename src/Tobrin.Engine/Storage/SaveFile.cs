@@ -123,11 +123,14 @@ public sealed class SaveFile
         ArgumentNullException.ThrowIfNull(record);
         try
         {
-            if (!File.Exists(FilePath))
+            switch (StoredFile.TryRead(FilePath, out var bytes, out var problem))
             {
-                return LoadResult.Missing;
+                case StoredFileRead.Missing:
+                    return LoadResult.Missing;
+                case StoredFileRead.Unreadable:
+                    log.Warning($"Save file {FilePath} could not be read ({problem}); nothing loaded.");
+                    return LoadResult.Unreadable;
             }
-            var bytes = File.ReadAllBytes(FilePath);
             using var document = StorageJson.TryParseVersioned(bytes, out var error);
             var records = document is null ? null : StoredRecords(document.RootElement);
             if (records is null)
@@ -167,19 +170,13 @@ public sealed class SaveFile
     private bool TryReadOthers(out JsonDocument? document)
     {
         document = null;
-        if (!File.Exists(FilePath))
+        switch (StoredFile.TryRead(FilePath, out var bytes, out var problem))
         {
-            return true;
-        }
-        byte[] bytes;
-        try
-        {
-            bytes = File.ReadAllBytes(FilePath);
-        }
-        catch (Exception e)
-        {
-            log.Error($"Could not save to {FilePath}: the file there cannot be read ({e.GetType().Name}: {e.Message}).");
-            return false;
+            case StoredFileRead.Missing:
+                return true;
+            case StoredFileRead.Unreadable:
+                log.Error($"Could not save to {FilePath}: the file there cannot be read ({problem}).");
+                return false;
         }
         document = StorageJson.TryParseVersioned(bytes, out var error);
         if (document is not null && StoredRecords(document.RootElement) is null)

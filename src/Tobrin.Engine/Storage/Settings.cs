@@ -8,9 +8,12 @@ namespace Tobrin.Engine.Storage;
 /// the game. Each key holds one value, a float or a text; every change is written to the file at once.
 /// </summary>
 /// <remarks>
-/// The file is read when the store is made. A file that cannot be used is reported once in the log and
-/// left on disk; the store then starts from the defaults and its next write replaces the file. A write
-/// that fails is logged as an error; the value still changes for the rest of the session.
+/// The file is read when the store is made, key by key: a key whose value has the wrong type takes its
+/// default and the others keep theirs. A file that cannot be read at all (not ours, not UTF-8, not a
+/// regular file) is reported once in the log and left alone; the store then starts from the defaults,
+/// and its first write moves that file aside (to the name plus <see cref="DamagedSuffix"/>) before
+/// writing the new one. A write that fails is logged as an error; the value still changes for the
+/// rest of the session.
 /// File layout: {"version":1,"floats":{"key":0.5},"strings":{"key":"text"}}.
 /// </remarks>
 public sealed class Settings
@@ -18,6 +21,12 @@ public sealed class Settings
     private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> strings = new(StringComparer.Ordinal);
     private readonly Log log;
+
+    /// <summary>Where an unreadable file goes before the first write replaces it; null when there is none.</summary>
+    private string? damagedKeptAs;
+
+    /// <summary>Added to the file's name for the copy of a file that could not be read.</summary>
+    public const string DamagedSuffix = ".damaged";
 
     public Settings(StoragePaths paths, Log log)
         : this(paths.SettingsFilePath, log)
@@ -89,79 +98,86 @@ public sealed class Settings
 
     private void ReadFile()
     {
-        byte[] bytes;
-        try
+        var read = StoredFile.TryRead(FilePath, out var bytes, out var problem);
+        if (read == StoredFileRead.Missing)
         {
-            if (!File.Exists(FilePath))
-            {
-                return;
-            }
-            bytes = File.ReadAllBytes(FilePath);
-        }
-        catch (Exception e)
-        {
-            log.Warning($"Settings file {FilePath} could not be read ({e.GetType().Name}: {e.Message}); using defaults.");
             return;
         }
-
-        if (!TryParse(bytes, out var error))
+        if (read == StoredFileRead.Read)
         {
-            floats.Clear();
-            strings.Clear();
-            log.Warning($"Settings file {FilePath} is damaged ({error}); using defaults until the next change replaces it.");
+            using var document = StorageJson.TryParseVersioned(bytes, out problem);
+            if (document is not null)
+            {
+                ReadSections(document.RootElement);
+                return;
+            }
         }
+        // Nothing in it can be used. It stays as it is until the first change is written; then it is
+        // kept beside the new file, so a player (or we) can still look at what it held.
+        damagedKeptAs = FilePath + DamagedSuffix;
+        log.Warning($"Settings file {FilePath} could not be read ({problem}); using defaults. It will be kept as {damagedKeptAs} when the settings are next written.");
     }
 
-    private bool TryParse(byte[] bytes, out string error)
+    // Each key on its own: a value of the wrong type gives that key its default and leaves the others.
+    private void ReadSections(JsonElement root)
     {
-        using var document = StorageJson.TryParseVersioned(bytes, out error);
-        if (document is null)
-        {
-            return false;
-        }
-        var root = document.RootElement;
-
+        var bad = new List<string>();
         if (root.TryGetProperty("floats", out var floatSection))
         {
-            if (floatSection.ValueKind != JsonValueKind.Object)
+            if (floatSection.ValueKind == JsonValueKind.Object)
             {
-                error = $"\"floats\" is {StorageJson.Describe(floatSection)}, not an object";
-                return false;
-            }
-            foreach (var entry in floatSection.EnumerateObject())
-            {
-                if (!StorageJson.TryReadFloat(entry.Value, out var value))
+                foreach (var entry in floatSection.EnumerateObject())
                 {
-                    error = $"float \"{entry.Name}\" is {StorageJson.Describe(entry.Value)}";
-                    return false;
+                    if (StorageJson.TryReadFloat(entry.Value, out var value))
+                    {
+                        floats[entry.Name] = value;
+                    }
+                    else
+                    {
+                        floats.Remove(entry.Name);
+                        bad.Add($"float \"{entry.Name}\" is {StorageJson.Describe(entry.Value)}");
+                    }
                 }
-                floats[entry.Name] = value;
+            }
+            else
+            {
+                bad.Add($"\"floats\" is {StorageJson.Describe(floatSection)}, not an object");
             }
         }
 
         if (root.TryGetProperty("strings", out var stringSection))
         {
-            if (stringSection.ValueKind != JsonValueKind.Object)
+            if (stringSection.ValueKind == JsonValueKind.Object)
             {
-                error = $"\"strings\" is {StorageJson.Describe(stringSection)}, not an object";
-                return false;
+                foreach (var entry in stringSection.EnumerateObject())
+                {
+                    if (entry.Value.ValueKind != JsonValueKind.String)
+                    {
+                        strings.Remove(entry.Name);
+                        bad.Add($"text \"{entry.Name}\" is {StorageJson.Describe(entry.Value)}");
+                    }
+                    else if (floats.ContainsKey(entry.Name))
+                    {
+                        // A key holds one value; which of the two was meant cannot be told.
+                        floats.Remove(entry.Name);
+                        bad.Add($"\"{entry.Name}\" is stored both as a float and as a text");
+                    }
+                    else
+                    {
+                        strings[entry.Name] = entry.Value.GetString()!;
+                    }
+                }
             }
-            foreach (var entry in stringSection.EnumerateObject())
+            else
             {
-                if (entry.Value.ValueKind != JsonValueKind.String)
-                {
-                    error = $"text \"{entry.Name}\" is {StorageJson.Describe(entry.Value)}";
-                    return false;
-                }
-                if (floats.ContainsKey(entry.Name))
-                {
-                    error = $"\"{entry.Name}\" is stored both as a float and as a text";
-                    return false;
-                }
-                strings[entry.Name] = entry.Value.GetString()!;
+                bad.Add($"\"strings\" is {StorageJson.Describe(stringSection)}, not an object");
             }
         }
-        return true;
+
+        if (bad.Count > 0)
+        {
+            log.Warning($"Settings file {FilePath}: {string.Join("; ", bad)}; those keys take their defaults.");
+        }
     }
 
     private void WriteFile()
@@ -195,9 +211,38 @@ public sealed class Settings
             return;
         }
 
+        if (damagedKeptAs is { } keep)
+        {
+            if (!KeepDamagedFile(keep))
+            {
+                return;
+            }
+            damagedKeptAs = null;
+        }
         if (!AtomicFile.TryWrite(FilePath, bytes, MidWriteHook, out var error))
         {
             log.Error($"Settings could not be written to {FilePath}: {error}");
+        }
+    }
+
+    // Moves the unreadable file aside; a move, not a copy, so that whatever it is (a pipe, even) is
+    // never opened. A file gone meanwhile needs no keeping.
+    private bool KeepDamagedFile(string keep)
+    {
+        try
+        {
+            File.Move(FilePath, keep, overwrite: true);
+            log.Debug($"The unreadable settings file is kept as {keep}.");
+            return true;
+        }
+        catch (FileNotFoundException)
+        {
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Settings were not written: the unreadable file {FilePath} could not be kept as {keep} ({e.Message}).");
+            return false;
         }
     }
 }

@@ -52,6 +52,14 @@ internal static class StorageJson
             json = json[3..];
         }
 
+        // The reader would take bytes that are not UTF-8, or an escaped half of a surrogate pair,
+        // and only throw later, when the text is read. Such a file is damaged like any other.
+        if (!System.Text.Unicode.Utf8.IsValid(json.Span))
+        {
+            error = "not UTF-8 text";
+            return null;
+        }
+
         JsonDocument document;
         try
         {
@@ -63,13 +71,51 @@ internal static class StorageJson
             return null;
         }
 
-        error = Check(document.RootElement);
+        error = HasBadText(document.RootElement) ? "a text in it is not valid Unicode (half of a surrogate pair)" : Check(document.RootElement);
         if (error.Length > 0)
         {
             document.Dispose();
             return null;
         }
         return document;
+    }
+
+    private static bool HasBadText(JsonElement element)
+    {
+        try
+        {
+            switch (element.ValueKind)
+            {
+                case JsonValueKind.String:
+                    _ = element.GetString();
+                    return false;
+                case JsonValueKind.Array:
+                    foreach (var item in element.EnumerateArray())
+                    {
+                        if (HasBadText(item))
+                        {
+                            return true;
+                        }
+                    }
+                    return false;
+                case JsonValueKind.Object:
+                    foreach (var property in element.EnumerateObject())
+                    {
+                        _ = property.Name;
+                        if (HasBadText(property.Value))
+                        {
+                            return true;
+                        }
+                    }
+                    return false;
+                default:
+                    return false;
+            }
+        }
+        catch (InvalidOperationException)
+        {
+            return true;
+        }
     }
 
     private static string Check(JsonElement root)

@@ -58,8 +58,9 @@ public sealed partial class PixelCanvas : IDisposable
         top = firstRow;
         bottom = firstRow + rows;
         length = width * rows * 4;
-        px = ArrayPool<float>.Shared.Rent(length);
-        Array.Clear(px, 0, length);
+        // A plain array, not a pooled one: the shared pool would keep every big canvas of a start-up
+        // painted on all cores for the rest of the run.
+        px = new float[length];
     }
 
     public int Width { get; }
@@ -75,15 +76,10 @@ public sealed partial class PixelCanvas : IDisposable
 
     public BlendMode Mode { get; set; } = BlendMode.Over;
 
-    /// <summary>Gives the pixel memory back for reuse; the canvas must not be used afterwards.</summary>
+    /// <summary>Lets go of the pixel memory; the canvas must not be used afterwards.</summary>
     public void Dispose()
     {
-        var buffer = px;
         px = [];
-        if (buffer.Length > 0)
-        {
-            ArrayPool<float>.Shared.Return(buffer);
-        }
     }
 
     /// <summary>The colour of a pixel, straight alpha.</summary>

@@ -24,7 +24,7 @@ internal static partial class Effects
 
     private static readonly Instrument Chime = Instruments.Bell with
     {
-        FmIndex = 0.2f, FmDecay = 0.15f, Envelope = new(0.002f, 0.6f, 0f, 0.3f), Gain = 1f,
+        FmIndex = 0.2f, FmDecay = 0.15f, Envelope = new(0.002f, 0.6f, 0f, 0.3f), Gain = 1f, HalfRate = false,
     };
 
     private static readonly Instrument Beep = new()
@@ -34,7 +34,7 @@ internal static partial class Effects
 
     private static readonly Instrument Tone = new() { Wave = Waveform.Sine, Envelope = new(0.004f, 0.1f, 0.6f, 0.1f) };
 
-    private static readonly Instrument Harp = Instruments.Harp with { Gain = 1f };
+    private static readonly Instrument Harp = Instruments.Harp with { Gain = 1f, HalfRate = false };
 
     /// <summary>The hero's feet: two soft steps, left and right, looping while he walks.</summary>
     public static float[] Walk(uint seed)
@@ -139,7 +139,7 @@ internal static partial class Effects
         int[] sparkle = [79, 83, 86, 91, 95]; // G5 B5 D6 G6 B6
         for (var i = 0; i < sparkle.Length; i++)
         {
-            fx.Note(Instruments.Kalimba with { Gain = 1f }, 0.12f + i * 0.07f, 0.05f, sparkle[i], 0.5f);
+            fx.Note(Instruments.Kalimba with { Gain = 1f, HalfRate = false }, 0.12f + i * 0.07f, 0.05f, sparkle[i], 0.5f);
         }
         fx.Echo(0.1f, 0.3f, 0.25f);
         return fx.Buffer;

@@ -36,8 +36,9 @@ public sealed class GameSounds
         var made = new AudioClip[recipes.Count];
         // Longest first, one at a time per worker, so no core is left with a long song at the end.
         var order = Enumerable.Range(0, recipes.Count).OrderByDescending(i => recipes[i].Cost).ToArray();
+        var shared = new SharedParts();
         Parallel.ForEach(Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering),
-            i => made[i] = Make(recipes[i]));
+            i => made[i] = Make(recipes[i], shared));
         clips = made.ToFrozenDictionary(c => c.Name);
         BuildTime = watch.Elapsed;
     }
@@ -99,12 +100,12 @@ public sealed class GameSounds
     /// <summary>Makes one clip on its own, exactly as the library makes it.</summary>
     public static AudioClip Make(string name) =>
         recipesByName.TryGetValue(name, out var recipe)
-            ? Make(recipe)
+            ? Make(recipe, new SharedParts())
             : throw new KeyNotFoundException($"There is no sound called '{name}'.");
 
-    private static AudioClip Make(Recipe recipe)
+    private static AudioClip Make(Recipe recipe, SharedParts shared)
     {
-        var samples = recipe.Render(NoiseSource.Seed(recipe.Name));
+        var samples = recipe.Render(shared, NoiseSource.Seed(recipe.Name));
         Mixer.Level(samples, SampleRate, recipe.Loop, recipe.Loudness, recipe.Ceiling);
         foreach (var x in samples)
         {
@@ -116,8 +117,30 @@ public sealed class GameSounds
         return new AudioClip(recipe.Name, samples, SampleRate);
     }
 
-    private sealed record Recipe(string Name, bool Loop, double Cost, Func<uint, float[]> Render, double Loudness,
-        float Ceiling);
+    // Songs run a minute or more: each is made in stretches on several threads, so that the longest
+    // does not hold up the rest of the library.
+    private const int SongParts = 4;
+
+    private sealed record Recipe(string Name, bool Loop, double Cost, Func<SharedParts, uint, float[]> Render,
+        double Loudness, float Ceiling);
+
+    /// <summary>
+    /// What clips made together can share: a song's melody and harmony, the same in its calm and battle
+    /// forms, made once for both (and let go with the library's build).
+    /// </summary>
+    private sealed class SharedParts
+    {
+        private readonly ConcurrentDictionary<string, Lazy<float[]>> tunes = new();
+
+        public float[] Song(RegionMusic.Score score, float[] rhythm)
+        {
+            var tune = tunes.GetOrAdd(score.Region, region => new Lazy<float[]>(
+                () => RegionMusic.ComposeTune(score).Render(SampleRate, NoiseSource.Seed("tune_" + region), SongParts),
+                LazyThreadSafetyMode.ExecutionAndPublication)).Value;
+            Mixer.Add(rhythm, tune);
+            return rhythm;
+        }
+    }
 
     /// <summary>How loud the named clip is made, in LUFS.</summary>
     public static double LoudnessOf(string name) =>
@@ -132,15 +155,15 @@ public sealed class GameSounds
         {
             var seconds = RegionMusic.NewSong(score).LengthInSamples(SampleRate) / (double)SampleRate;
             list.Add(new(SoundNames.Music(score.Region), true, seconds * 3,
-                seed => RegionMusic.ComposeMusic(score).Render(SampleRate, seed), SoundLevels.Music,
-                SoundLevels.MusicCeiling));
+                (shared, seed) => shared.Song(score, RegionMusic.ComposeCalm(score).Render(SampleRate, seed, SongParts)),
+                SoundLevels.Music, SoundLevels.MusicCeiling));
         }
         foreach (var score in RegionMusic.Scores)
         {
             var seconds = RegionMusic.NewSong(score).LengthInSamples(SampleRate) / (double)SampleRate;
             list.Add(new(SoundNames.Battle(score.Region), true, seconds * 3,
-                seed => RegionMusic.ComposeBattle(score).Render(SampleRate, seed), SoundLevels.Battle,
-                SoundLevels.MusicCeiling));
+                (shared, seed) => shared.Song(score, RegionMusic.ComposeBattle(score).Render(SampleRate, seed, SongParts)),
+                SoundLevels.Battle, SoundLevels.MusicCeiling));
         }
         Place(SoundNames.Jungle, 10, Ambience.Jungle);
         Place(SoundNames.Village, 10, Ambience.Village);
@@ -149,10 +172,10 @@ public sealed class GameSounds
         Place(SoundNames.Water, 12, Ambience.Water);
 
         void Place(string region, double cost, Func<uint, float[]> render) =>
-            list.Add(new(SoundNames.Ambience(region), true, cost, render, SoundLevels.Ambience,
+            list.Add(new(SoundNames.Ambience(region), true, cost, (_, seed) => render(seed), SoundLevels.Ambience,
                 SoundLevels.AmbienceCeiling));
         void Effect(string name, Func<uint, float[]> render, bool loop = false, double loudness = SoundLevels.Effect) =>
-            list.Add(new(name, loop, 1, render, loudness, SoundLevels.EffectCeiling));
+            list.Add(new(name, loop, 1, (_, seed) => render(seed), loudness, SoundLevels.EffectCeiling));
         Effect(SoundNames.Walk, Effects.Walk, loop: true, loudness: SoundLevels.Quiet);
         Effect(SoundNames.Jump, Effects.Jump, loudness: SoundLevels.Quiet);
         Effect(SoundNames.Gem, Effects.Gem, loudness: SoundLevels.Frequent);

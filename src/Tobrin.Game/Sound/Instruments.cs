@@ -29,36 +29,42 @@ internal static class Instruments
     {
         Wave = Waveform.Triangle, Envelope = new(0.003f, 0.9f, 0f, 0.4f), LowPassStart = 5000f, LowPass = 1400f,
         FilterTime = 0.15f, Gain = 0.32f,
+        HalfRate = true,
     };
 
     public static readonly Instrument Pluck = new()
     {
         Wave = Waveform.Square, PulseWidth = 0.3f, Envelope = new(0.003f, 0.4f, 0f, 0.25f), LowPassStart = 3500f,
         LowPass = 500f, FilterTime = 0.12f, Gain = 0.2f,
+        HalfRate = true,
     };
 
     public static readonly Instrument Marimba = new()
     {
         Wave = Waveform.Sine, FmRatio = 4f, FmIndex = 0.3f, FmDecay = 0.02f, Envelope = new(0.002f, 0.55f, 0f, 0.3f),
         Gain = 0.4f,
+        HalfRate = true,
     };
 
     public static readonly Instrument Kalimba = new()
     {
         Wave = Waveform.Sine, FmRatio = 7f, FmIndex = 0.12f, FmDecay = 0.025f, Envelope = new(0.002f, 0.9f, 0f, 0.5f),
         Gain = 0.4f,
+        HalfRate = true,
     };
 
     public static readonly Instrument Bell = new()
     {
         Wave = Waveform.Sine, FmRatio = 3.5f, FmIndex = 0.35f, FmDecay = 0.3f, Envelope = new(0.002f, 2.0f, 0f, 1.0f),
         Gain = 0.26f,
+        HalfRate = true,
     };
 
     public static readonly Instrument EPiano = new()
     {
         Wave = Waveform.Sine, FmRatio = 1f, FmIndex = 0.22f, FmDecay = 0.35f, Envelope = new(0.003f, 1.4f, 0.15f, 0.4f),
         Gain = 0.3f,
+        HalfRate = true,
     };
 
     // Soft and hollow, like an ocarina: a triangle with its few upper harmonics rounded off.
@@ -114,6 +120,7 @@ internal static class Instruments
     {
         Wave = Waveform.Sine, SweepSemitones = 24f, SweepTime = 0.03f, Envelope = new(0.001f, 0.32f, 0f, 0.05f),
         Gain = 0.9f,
+        HalfRate = true,
     };
 
     public static readonly Instrument SoftKick = Kick with
@@ -156,12 +163,14 @@ internal static class Instruments
     {
         Wave = Waveform.Sine, SweepSemitones = 9f, SweepTime = 0.05f, Noise = 0.05f,
         Envelope = new(0.001f, 0.35f, 0f, 0.1f), Gain = 0.6f,
+        HalfRate = true,
     };
 
     public static readonly Instrument Taiko = new()
     {
         Wave = Waveform.Sine, SweepSemitones = 10f, SweepTime = 0.04f, Noise = 0.15f, LowPass = 1500f,
         Envelope = new(0.001f, 0.6f, 0f, 0.15f), Gain = 0.9f,
+        HalfRate = true,
     };
 
     public static readonly Instrument Crash = new()

@@ -154,7 +154,10 @@ public static class Mixer
             return;
         }
         RemoveOffset(buffer, loop);
-        for (var pass = 0; pass < 3; pass++)
+        // Loudness follows the gain exactly until the ceiling bends peaks; then it takes a correction or
+        // two (songs, whose peaks barely bend, one).
+        var passes = buffer.Length < 5 * sampleRate ? 4 : 2;
+        for (var pass = 0; pass < passes; pass++)
         {
             var measured = SoundMeter.Loudness(buffer, sampleRate, loop);
             if (measured <= SoundMeasure.Silent)
@@ -162,15 +165,21 @@ public static class Mixer
                 return;
             }
             var gain = (float)Math.Pow(10, (loudness - measured) / 20);
+            var peak = Peak(buffer);
             // Rounding off more than about 8 dB would be heard as crunch: such a clip stays quieter instead.
-            gain = MathF.Min(gain, 2.5f * ceiling / Peak(buffer));
-            if (MathF.Abs(gain - 1f) < 0.002f && Peak(buffer) <= ceiling)
+            gain = MathF.Min(gain, 2.5f * ceiling / peak);
+            if (MathF.Abs(gain - 1f) < 0.002f && peak <= ceiling)
             {
                 break;
             }
+            var bends = peak * gain > 0.7f * ceiling;
             for (var i = 0; i < buffer.Length; i++)
             {
                 buffer[i] = Knee(buffer[i] * gain, ceiling);
+            }
+            if (!bends)
+            {
+                break;
             }
         }
         if (!loop)

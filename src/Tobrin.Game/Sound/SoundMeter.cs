@@ -54,18 +54,19 @@ public static class SoundMeter
         {
             return SoundMeasure.Silent;
         }
-        var weighted = KWeighted(samples, sampleRate, loop);
+        // Mean squares of the weighted sound over 100 ms quarters; a block is four of them.
         var block = (int)(BlockSeconds * sampleRate);
-        if (weighted.Length <= block)
+        var hop = block / 4;
+        var quarters = KWeightedPower(samples, sampleRate, loop, samples.Length <= block ? samples.Length : hop);
+        if (samples.Length <= block)
         {
-            return BlockLoudness(MeanSquare(weighted));
+            return BlockLoudness(quarters[0]);
         }
         // Blocks of 400 ms overlapping by three quarters.
-        var hop = block / 4;
         var powers = new List<double>();
-        for (var start = 0; start + block <= weighted.Length; start += hop)
+        for (var q = 0; q + 4 <= quarters.Length; q++)
         {
-            powers.Add(MeanSquare(weighted.AsSpan(start, block)));
+            powers.Add((quarters[q] + quarters[q + 1] + quarters[q + 2] + quarters[q + 3]) / 4);
         }
         var loud = powers.Where(p => BlockLoudness(p) > -70).ToList();
         if (loud.Count == 0)
@@ -80,21 +81,12 @@ public static class SoundMeter
     private static double BlockLoudness(double meanSquare) =>
         meanSquare > 1e-12 ? -0.691 + 10 * Math.Log10(meanSquare) : SoundMeasure.Silent;
 
-    private static double MeanSquare(ReadOnlySpan<float> samples)
-    {
-        var sum = 0.0;
-        foreach (var x in samples)
-        {
-            sum += x * (double)x;
-        }
-        return sum / samples.Length;
-    }
-
     /// <summary>
-    /// The loudness weighting: a high shelf of +4 dB above about 1.7 kHz (the head) and a high-pass at
-    /// about 38 Hz, both as biquads worked out for the sample rate.
+    /// The loudness weighting (a high shelf of +4 dB above about 1.7 kHz for the head, and a high-pass at
+    /// about 38 Hz), applied on the fly: the mean square of the weighted sound over each whole stretch of
+    /// <paramref name="stretch"/> samples.
     /// </summary>
-    private static float[] KWeighted(ReadOnlySpan<float> samples, int sampleRate, bool loop)
+    private static double[] KWeightedPower(ReadOnlySpan<float> samples, int sampleRate, bool loop, int stretch)
     {
         var shelf = Biquad.HighShelf(1681.97, 3.99984, 0.7072, sampleRate);
         var highPass = Biquad.HighPass(38.1355, 0.5003, sampleRate);
@@ -106,18 +98,24 @@ public static class SoundMeter
                 highPass.Next(shelf.Next(x));
             }
         }
-        var output = new float[samples.Length];
-        for (var i = 0; i < samples.Length; i++)
+        var powers = new double[samples.Length / stretch];
+        for (var k = 0; k < powers.Length; k++)
         {
-            output[i] = (float)highPass.Next(shelf.Next(samples[i]));
+            var sum = 0.0;
+            foreach (var x in samples.Slice(k * stretch, stretch))
+            {
+                var y = highPass.Next(shelf.Next(x));
+                sum += y * y;
+            }
+            powers[k] = sum / stretch;
         }
-        return output;
+        return powers;
     }
 
     private struct Biquad
     {
-        private double b0, b1, b2, a1, a2;
-        private double x1, x2, y1, y2;
+        private float b0, b1, b2, a1, a2;
+        private float s1, s2;
 
         public static Biquad HighShelf(double frequency, double gainDb, double q, int rate)
         {
@@ -127,11 +125,11 @@ public static class SoundMeter
             var a0 = 1 + k / q + k * k;
             return new Biquad
             {
-                b0 = (vh + vb * k / q + k * k) / a0,
-                b1 = 2 * (k * k - vh) / a0,
-                b2 = (vh - vb * k / q + k * k) / a0,
-                a1 = 2 * (k * k - 1) / a0,
-                a2 = (1 - k / q + k * k) / a0,
+                b0 = (float)((vh + vb * k / q + k * k) / a0),
+                b1 = (float)(2 * (k * k - vh) / a0),
+                b2 = (float)((vh - vb * k / q + k * k) / a0),
+                a1 = (float)(2 * (k * k - 1) / a0),
+                a2 = (float)((1 - k / q + k * k) / a0),
             };
         }
 
@@ -141,21 +139,20 @@ public static class SoundMeter
             var a0 = 1 + k / q + k * k;
             return new Biquad
             {
-                b0 = 1 / a0,
-                b1 = -2 / a0,
-                b2 = 1 / a0,
-                a1 = 2 * (k * k - 1) / a0,
-                a2 = (1 - k / q + k * k) / a0,
+                b0 = (float)(1 / a0),
+                b1 = (float)(-2 / a0),
+                b2 = (float)(1 / a0),
+                a1 = (float)(2 * (k * k - 1) / a0),
+                a2 = (float)((1 - k / q + k * k) / a0),
             };
         }
 
-        public double Next(double x)
+        // Transposed direct form II: two state values, a short chain from one sample to the next.
+        public float Next(float x)
         {
-            var y = b0 * x + b1 * x1 + b2 * x2 - a1 * y1 - a2 * y2;
-            x2 = x1;
-            x1 = x;
-            y2 = y1;
-            y1 = y;
+            var y = b0 * x + s1;
+            s1 = b1 * x - a1 * y + s2;
+            s2 = b2 * x - a2 * y;
             return y;
         }
     }

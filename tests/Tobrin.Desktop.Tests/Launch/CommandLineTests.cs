@@ -34,7 +34,7 @@ public sealed class CommandLineTests : IDisposable
         var o = request.Options!;
         Assert.Equal("Village", o.Scene);
         Assert.Equal(data, o.DataDir);
-        Assert.True(Directory.Exists(data), "the data folder is made when it is missing");
+        Assert.False(Directory.Exists(data), "the game makes the data folder when it starts, not the command line");
         Assert.Equal(new WindowSize(1600, 900), o.Window);
         Assert.True(o.Fullscreen);
         Assert.True(o.Mute);
@@ -121,6 +121,28 @@ public sealed class CommandLineTests : IDisposable
         var request = Parse("--data-dir", file);
         Assert.Equal(CommandLine.UsageError, request.ExitCode);
         Assert.Contains("that is a file, not a folder", request.Error);
+    }
+
+    [Theory]
+    [InlineData(true, "--scene", "Nowhere")]
+    [InlineData(true, "--frames", "0")]
+    [InlineData(false)]
+    public void ReadingTheCommandLineMakesNoDataFolderWhetherItFailsOrNot(bool fails, params string[] rest)
+    {
+        var data = Path.Combine(folder, "new", "data");
+        var request = Parse(["--data-dir", data, .. rest]);
+        Assert.Equal(!fails, request.ShouldRun);
+        Assert.False(Directory.Exists(Path.Combine(folder, "new")));
+    }
+
+    [Fact]
+    public void ADataDirBelowAFileIsRefused()
+    {
+        var file = Path.Combine(folder, "file");
+        File.WriteAllText(file, "");
+        var request = Parse("--data-dir", Path.Combine(file, "deeper", "data"));
+        Assert.Equal(CommandLine.UsageError, request.ExitCode);
+        Assert.Contains("is a file", request.Error);
     }
 
     [Fact]

@@ -151,4 +151,46 @@ public class TextureCacheTests
         Assert.True(cache.TryGetPlacement(sprites[^1], out var page, out _, out _));
         Assert.Equal(1, page);
     }
+
+    [Fact]
+    public void PicturesPreparedFromTwoThreadsAtOnceAllLandWholeInThePages()
+    {
+        // At start-up the scene's thread prepares its pictures while the window's thread draws a
+        // warm-up frame through the same cache.
+        using var cache = new TextureCache();
+        var kept = Enumerable.Range(0, 40).Select(i => Marked($"k{i}", 60, 60, (byte)i)).ToArray();
+        var sprites = Enumerable.Range(0, 160).Select(i => Marked($"s{i}", 24 + i % 40, 20 + i % 30, (byte)i)).ToArray();
+
+        Parallel.Invoke(
+            () => cache.Keep(kept),
+            () =>
+            {
+                for (var i = 0; i < sprites.Length; i += 2)
+                {
+                    cache.Prepare(sprites[i]);
+                    if (i % 8 == 0)
+                    {
+                        cache.BuildPictures();
+                    }
+                }
+            },
+            () =>
+            {
+                for (var i = 1; i < sprites.Length; i += 2)
+                {
+                    cache.Prepare(sprites[i]);
+                    if (i % 8 == 1)
+                    {
+                        cache.BuildPictures();
+                    }
+                }
+            });
+
+        Assert.Equal(sprites.Length, cache.Count);
+        foreach (var s in sprites)
+        {
+            Assert.True(cache.TryGetPlacement(s, out var page, out var x, out var y));
+            Assert.Equal(Expected(s, s.Width - 1, s.Height - 1), cache.PagePixel(page, x + s.Width - 1, y + s.Height - 1));
+        }
+    }
 }

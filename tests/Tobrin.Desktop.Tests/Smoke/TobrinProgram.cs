@@ -56,6 +56,21 @@ public sealed class TobrinProgram : IDisposable
     /// <summary>Runs the program with exactly <paramref name="args"/>, without a display (for command-line errors).</summary>
     public Task<ProgramRun> RunWithoutWindow(params string[] args) => RunRaw(args, "", "", null);
 
+    /// <summary>A folder of its own for a test that runs the program on it, removed with the others.</summary>
+    public string NewFolder()
+    {
+        var folder = Path.Combine(root, $"run-{Interlocked.Increment(ref runs)}");
+        Directory.CreateDirectory(folder);
+        return folder;
+    }
+
+    /// <summary>
+    /// Runs the program with exactly <paramref name="args"/> in the shared display, with the
+    /// environment changed as <paramref name="environment"/> says (a null value removes the variable).
+    /// </summary>
+    public Task<ProgramRun> RunExactly(string[] args, IReadOnlyDictionary<string, string?>? environment = null) =>
+        RunRaw(args, "", "", display.Value, environment);
+
     /// <summary>
     /// Runs the program in a virtual display of its own while xdotool works the pointer there with
     /// <paramref name="pointer"/> (its commands after a search for the window, which is %1 in them).
@@ -84,7 +99,7 @@ public sealed class TobrinProgram : IDisposable
         return await run;
     }
 
-    private async Task<ProgramRun> RunRaw(string[] args, string shot, string data, VirtualDisplay? virtualDisplay)
+    private async Task<ProgramRun> RunRaw(string[] args, string shot, string data, VirtualDisplay? virtualDisplay, IReadOnlyDictionary<string, string?>? environment = null)
     {
         Assert.True(File.Exists(ProgramPath), $"The program is not built at {ProgramPath}.");
         var start = new ProcessStartInfo("dotnet")
@@ -102,6 +117,17 @@ public sealed class TobrinProgram : IDisposable
         {
             start.Environment["DISPLAY"] = virtualDisplay.Name;
             start.Environment["XAUTHORITY"] = virtualDisplay.AuthorityFile;
+        }
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value is null)
+            {
+                start.Environment.Remove(name);
+            }
+            else
+            {
+                start.Environment[name] = value;
+            }
         }
         await slots.WaitAsync();
         try

@@ -42,15 +42,49 @@ public class AtomicFileTests : IDisposable
     }
 
     [Fact]
-    public void A_temporary_file_left_by_an_earlier_crash_does_not_block_the_next_write()
+    public void A_temporary_file_left_by_an_earlier_crash_does_not_block_the_next_write_and_is_cleared_later()
     {
         var target = folder.PathOf("save.json");
-        File.WriteAllText(AtomicFile.TempPathFor(target), "half a record from last time, and then some more");
+        var leftover = AtomicFile.TempPathFor(target);
+        File.WriteAllText(leftover, "half a record from last time, and then some more");
+        File.WriteAllText(folder.PathOf("settings.json.0123.tmp"), "another file's leftover");
 
         Assert.True(AtomicFile.TryWrite(target, "new"u8, out var error), error);
-
         Assert.Equal("new", File.ReadAllText(target));
-        Assert.False(File.Exists(AtomicFile.TempPathFor(target)));
+
+        Assert.Equal(1, AtomicFile.RemoveLeftovers(target));
+        Assert.False(File.Exists(leftover));
+        Assert.Equal(["save.json", "settings.json.0123.tmp"], Directory.GetFiles(folder.Root).Select(Path.GetFileName).Order());
+    }
+
+    [Fact]
+    public void Two_writers_at_once_each_replace_the_whole_file_and_never_mix_their_bytes()
+    {
+        var target = folder.PathOf("save.json");
+        byte[] Contents(char c) => System.Text.Encoding.ASCII.GetBytes(new string(c, 200_000));
+        var contents = new[] { Contents('a'), Contents('b') };
+        var failures = 0;
+        var seen = new List<byte[]>();
+
+        Parallel.For(0, 2, writer =>
+        {
+            for (var round = 0; round < 60; round++)
+            {
+                if (!AtomicFile.TryWrite(target, contents[writer], out _))
+                {
+                    Interlocked.Increment(ref failures);
+                }
+                var now = File.ReadAllBytes(target);
+                lock (seen)
+                {
+                    seen.Add(now);
+                }
+            }
+        });
+
+        Assert.Equal(0, failures);
+        Assert.All(seen, bytes => Assert.True(bytes.SequenceEqual(contents[0]) || bytes.SequenceEqual(contents[1]), "a mixed file"));
+        Assert.Equal(["save.json"], Directory.GetFiles(folder.Root).Select(Path.GetFileName));
     }
 
     [Fact]

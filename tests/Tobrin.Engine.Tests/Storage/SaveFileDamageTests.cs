@@ -56,6 +56,10 @@ public class SaveFileDamageTests : IDisposable
     [InlineData("weaponName", "null")]
     [InlineData("slots", "{}")]
     [InlineData("levelTriggers", "[{\"levelName\": \"Cave\", \"active\": \"yes\"}]")]
+    [InlineData("levelTriggers", "[null]")]
+    [InlineData("levelTriggers", "[{\"levelName\": \"Cave\", \"trigger\": \"Chest\"}, null]")]
+    [InlineData("levelTriggers", "[\"Cave\"]")]
+    [InlineData("pinned", "[null]")]
     public void A_field_of_the_wrong_type_loads_nothing(string field, string badValue)
     {
         // Good values before and after the bad one: none of them may reach the live record.
@@ -92,6 +96,40 @@ public class SaveFileDamageTests : IDisposable
     {
         File.WriteAllText(SavePath, contents);
         AssertDamagedThenReplaced(Encoding.UTF8.GetBytes(contents));
+    }
+
+    [Theory]
+    [InlineData("{\"version\":1,\"records\":{\"playerStats\":{\"weaponName\":\"bow\u00ff\"}}}", true)]
+    [InlineData("{\"version\":1,\"records\":{\"playerStats\":{\"weaponName\":\"\\ud800\"}}}", false)]
+    [InlineData("{\"version\":1,\"records\":{\"playerStats\":{\"amulets\":[\"a\\udc00b\"]}}}", false)]
+    [InlineData("{\"version\":1,\"records\":{\"playerStats\":{\"\\ud83d\":1}}}", false)]
+    public void Text_that_is_not_utf8_or_holds_half_a_surrogate_pair_is_damage(string contents, bool asLatin1)
+    {
+        // As Latin-1, the character ÿ becomes the single byte 0xFF, which UTF-8 never holds.
+        var bytes = asLatin1 ? Encoding.Latin1.GetBytes(contents) : Encoding.UTF8.GetBytes(contents);
+        File.WriteAllBytes(SavePath, bytes);
+        AssertDamagedThenReplaced(bytes);
+    }
+
+    [Fact]
+    public async Task A_named_pipe_in_place_of_the_file_is_unreadable_at_once_and_is_never_waited_on()
+    {
+        if (!Fifo.TryMake(SavePath))
+        {
+            return;
+        }
+        var live = LiveHero();
+        var before = Snapshot(live);
+
+        // A wait on the pipe would end in a time-out here.
+        var loaded = await Task.Run(() => NewSaveFile().Load("playerStats", live)).WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.Equal(LoadResult.Unreadable, loaded);
+        Assert.Equal(before, Snapshot(live));
+        Assert.Equal(1, Warnings);
+
+        // Saving over it would need to know what else it holds; it is refused and said so.
+        Assert.False(await Task.Run(() => NewSaveFile().Save("playerStats", live)).WaitAsync(TimeSpan.FromSeconds(10)));
+        Assert.True(log.Contains("not a regular file", LogLevel.Error));
     }
 
     [Fact]

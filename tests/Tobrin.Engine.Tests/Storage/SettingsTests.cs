@@ -89,36 +89,96 @@ public class SettingsTests : IDisposable
         Assert.Equal(BitConverter.SingleToInt32Bits(value), BitConverter.SingleToInt32Bits(NewSettings().GetFloat("value", 5f)));
     }
 
+    public static TheoryData<byte[]> UnreadableFiles => new(
+        [.. new[]
+        {
+            "",
+            "{\"version\":1,\"floats\":{\"masterVolume\":0.",
+            "volume=0.5",
+            "null",
+            "{\"floats\":{\"masterVolume\":0.5}}",
+            "{\"version\":7,\"floats\":{\"masterVolume\":0.5}}",
+            "{\"version\":1,\"strings\":{\"drawingDifficulty\":\"hard\\ud800\"},\"floats\":{\"masterVolume\":0.5}}",
+            "{\"version\":1,\"floats\":{\"\\udfff\":0.5,\"masterVolume\":0.5}}",
+        }.Select(Encoding.UTF8.GetBytes),
+        // A byte that UTF-8 never holds, inside a text.
+        [.. "{\"version\":1,\"strings\":{\"drawingDifficulty\":\"hard"u8, 0xFF, .. "\"},\"floats\":{\"masterVolume\":0.5}}"u8]]);
+
     [Theory]
-    [InlineData("")]
-    [InlineData("{\"version\":1,\"floats\":{\"masterVolume\":0.")]
-    [InlineData("volume=0.5")]
-    [InlineData("null")]
-    [InlineData("{\"floats\":{\"masterVolume\":0.5}}")]
-    [InlineData("{\"version\":7,\"floats\":{\"masterVolume\":0.5}}")]
-    [InlineData("{\"version\":1,\"floats\":[0.5]}")]
-    [InlineData("{\"version\":1,\"floats\":{\"masterVolume\":\"loud\"}}")]
-    [InlineData("{\"version\":1,\"floats\":{\"masterVolume\":1e39}}")]
-    [InlineData("{\"version\":1,\"strings\":{\"drawingDifficulty\":3}}")]
-    [InlineData("{\"version\":1,\"floats\":{\"k\":1},\"strings\":{\"k\":\"both\"}}")]
-    public void A_damaged_file_gives_defaults_one_warning_and_is_replaced_by_the_next_write(string contents)
+    [MemberData(nameof(UnreadableFiles))]
+    public void A_file_that_cannot_be_read_gives_defaults_and_is_kept_aside_before_the_first_write(byte[] contents)
     {
-        File.WriteAllText(SettingsPath, contents);
+        File.WriteAllBytes(SettingsPath, contents);
+        var damagedCopy = SettingsPath + Settings.DamagedSuffix;
 
         var settings = NewSettings();
 
         Assert.Equal(0.8f, settings.GetFloat("masterVolume", 0.8f));
-        Assert.Equal("Normal", settings.GetString("drawingDifficulty", "Normal"));
-        Assert.False(settings.HasKey("k"));
-        Assert.Single(log.Entries, e => e.Level == LogLevel.Warning);
-        Assert.Equal(Encoding.UTF8.GetBytes(contents), File.ReadAllBytes(SettingsPath));
+        Assert.Equal("normal", settings.GetString("drawingDifficulty", "normal"));
+        var warning = Assert.Single(log.Entries, e => e.Level == LogLevel.Warning);
+        Assert.Contains(SettingsPath, warning.Message);
+        Assert.Contains(damagedCopy, warning.Message);
+        Assert.Equal(contents, File.ReadAllBytes(SettingsPath));
+        Assert.False(File.Exists(damagedCopy));
 
         settings.SetFloat("musicVolume", 0.4f);
+        settings.SetFloat("musicVolume", 0.3f);
 
+        Assert.Equal(contents, File.ReadAllBytes(damagedCopy));
         var reopened = NewSettings();
-        Assert.Equal(0.4f, reopened.GetFloat("musicVolume"));
+        Assert.Equal(0.3f, reopened.GetFloat("musicVolume"));
         Assert.False(reopened.HasKey("masterVolume"));
         Assert.Single(log.Entries, e => e.Level == LogLevel.Warning);
+        Assert.Empty(log.Errors);
+    }
+
+    [Theory]
+    [InlineData("\"effectsVolume\":\"loud\",", "", "effectsVolume")]
+    [InlineData("\"effectsVolume\":1e39,", "", "effectsVolume")]
+    [InlineData("\"effectsVolume\":null,", "", "effectsVolume")]
+    [InlineData("", "\"playerName\":3,", "playerName")]
+    [InlineData("\"playerName\":1,", "\"playerName\":\"both\",", "playerName")]
+    public void A_value_of_the_wrong_type_gives_only_its_own_key_the_default(string badFloat, string badText, string badKey)
+    {
+        // The good values stand on both sides of the bad one.
+        var json = "{\"version\":1,\"floats\":{\"masterVolume\":0.25," + badFloat + "\"musicVolume\":0.5},"
+            + "\"strings\":{" + badText + "\"drawingDifficulty\":\"easy\"}}";
+        File.WriteAllText(SettingsPath, json);
+
+        var settings = NewSettings();
+
+        Assert.Equal(0.25f, settings.GetFloat("masterVolume", 1f));
+        Assert.Equal(0.5f, settings.GetFloat("musicVolume", 1f));
+        Assert.Equal("easy", settings.GetString("drawingDifficulty", "normal"));
+        Assert.Equal(0.9f, settings.GetFloat("effectsVolume", 0.9f));
+        Assert.False(settings.HasKey("playerName"));
+        Assert.Contains(badKey, Assert.Single(log.Entries, e => e.Level == LogLevel.Warning).Message);
+
+        settings.SetFloat("ambienceVolume", 0.7f);
+
+        Assert.False(File.Exists(SettingsPath + Settings.DamagedSuffix));
+        var reopened = NewSettings();
+        Assert.Equal(0.25f, reopened.GetFloat("masterVolume", 1f));
+        Assert.Equal(0.7f, reopened.GetFloat("ambienceVolume", 1f));
+        Assert.Single(log.Entries, e => e.Level == LogLevel.Warning);
+    }
+
+    [Fact]
+    public async Task A_named_pipe_in_place_of_the_file_is_never_waited_on_and_is_moved_aside_by_the_first_write()
+    {
+        if (!Fifo.TryMake(SettingsPath))
+        {
+            return;
+        }
+
+        // A wait on the pipe would end in a time-out here.
+        var settings = await Task.Run(NewSettings).WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.Contains("not a regular file", Assert.Single(log.Entries, e => e.Level == LogLevel.Warning).Message);
+
+        settings.SetFloat("masterVolume", 0.6f);
+
+        Assert.Equal(0.6f, NewSettings().GetFloat("masterVolume"));
+        Assert.True(File.Exists(SettingsPath + Settings.DamagedSuffix));
         Assert.Empty(log.Errors);
     }
 

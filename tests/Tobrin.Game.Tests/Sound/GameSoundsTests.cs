@@ -4,8 +4,6 @@ namespace Tobrin.Game.Tests.Sound;
 
 public class GameSoundsTests
 {
-    private const int RegionMusicBars = 8;
-
     private static GameSounds Library => GameSounds.Shared;
 
     public static TheoryData<string> AllNames => new(GameSounds.Names);
@@ -102,16 +100,61 @@ public class GameSoundsTests
 
     [Theory]
     [MemberData(nameof(MusicRegions))]
-    public void Each_battle_layer_is_as_long_as_its_music_and_in_step_with_it(string region)
+    public void Each_song_runs_a_minute_in_whole_bars_and_its_battle_form_plays_in_step(string region)
     {
         var pair = Library.Music(region);
 
         Assert.Same(Library.Get("music_" + region), pair.Music);
         Assert.Same(Library.Get("battle_" + region), pair.Battle);
         Assert.Equal(pair.Music.Samples.Length, pair.Battle.Samples.Length);
-        Assert.Equal(RegionMusicBars * pair.SamplesPerBar, pair.Music.Samples.Length);
+        Assert.Equal(0, pair.Music.Samples.Length % pair.SamplesPerBar);
         Assert.Equal(60.0 * 4 / pair.Bpm, pair.SamplesPerBar / (double)GameSounds.SampleRate, 3);
-        Assert.InRange(pair.Music.Length, 8f, 40f);
+        Assert.InRange(pair.Music.Length, 60f, 90f);
+    }
+
+    [Theory]
+    [MemberData(nameof(MusicRegions))]
+    public void A_song_moves_on_instead_of_repeating_its_first_eight_bars(string region)
+    {
+        var pair = Library.Music(region);
+
+        // Eight bars on, the song is in another section: far from the same sound.
+        Assert.InRange(Correlation(pair.Music.Samples, pair.Music.Samples, 8 * pair.SamplesPerBar), -1, 0.6);
+    }
+
+    [Theory]
+    [MemberData(nameof(MusicRegions))]
+    public void The_battle_form_carries_the_same_tune_as_the_calm_one(string region)
+    {
+        // Above the bass and the kick, where the melody and the harmony are.
+        static float[] Upper(float[] samples)
+        {
+            var copy = (float[])samples.Clone();
+            Filter.HighPass(copy, 400f, GameSounds.SampleRate, loop: true);
+            return copy;
+        }
+        var pair = Library.Music(region);
+        var other = Library.Music(region == SoundNames.Jungle ? SoundNames.Village : SoundNames.Jungle);
+        var calm = Upper(pair.Music.Samples);
+
+        Assert.InRange(Correlation(calm, Upper(pair.Battle.Samples), 0), 0.3, 1);
+        Assert.InRange(Correlation(calm, Upper(other.Battle.Samples), 0), -0.1, 0.1);
+    }
+
+    /// <summary>How alike two sounds are, sample by sample, with the second shifted round by <paramref name="shift"/>.</summary>
+    private static double Correlation(float[] a, float[] b, int shift)
+    {
+        var n = Math.Min(a.Length, b.Length);
+        double ab = 0, aa = 0, bb = 0;
+        for (var i = 0; i < n; i++)
+        {
+            var x = a[i];
+            var y = b[(i + shift) % n];
+            ab += x * (double)y;
+            aa += x * (double)x;
+            bb += y * (double)y;
+        }
+        return ab / Math.Sqrt(aa * bb);
     }
 
     [Fact]
