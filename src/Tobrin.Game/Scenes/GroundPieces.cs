@@ -23,7 +23,7 @@ public sealed class GroundPieces(RegionLook region, float shadeTop = 0f)
     private const int FillRows = 7;
 
     /// <summary>How far below the lowest stretch's top strip the earth reaches its darkest.</summary>
-    private const float ShadeSpan = 5.5f;
+    private const float ShadeSpan = 6.4f;
 
     /// <summary>How far the earth of a stretch reaches past an end that meets a slope, so the two overlap.</summary>
     private const float Overlap = 0.1f;
@@ -170,7 +170,7 @@ public sealed class GroundPieces(RegionLook region, float shadeTop = 0f)
     }
 
     /// <summary>How much the shade darkens at <paramref name="y"/> (a height in the level), 0 to its deepest.</summary>
-    internal float ShadeAt(float y) => TerrainArt.EarthShadeDepth * Math.Clamp((ShadeStart - y) / ShadeSpan, 0f, 1f);
+    internal float ShadeAt(float y) => TerrainArt.EarthShade((ShadeStart - y) / ShadeSpan);
 
     // The finished end of a stretch at x (the piece's own units): the top course rounded over the edge and
     // the face of the earth below, each row tinted as the shade tints the earth beside it.

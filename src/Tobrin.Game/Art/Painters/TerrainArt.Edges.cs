@@ -109,11 +109,24 @@ internal static partial class TerrainArt
     }
 
     /// <summary>A soft darkening from nothing at the top to deep at the bottom, stretched over the earth.</summary>
-    private static void GroundShade(PixelCanvas c) =>
-        c.FillRect(0, 0, c.Width, c.Height, Paint.Vertical(0, Palette.Black.WithAlpha(0f), c.Height, Palette.Black.WithAlpha(EarthShadeDepth)));
+    private static void GroundShade(PixelCanvas c)
+    {
+        for (var y = 0; y < c.Height; y++)
+        {
+            c.FillRect(0, y, c.Width, 1, Palette.Black.WithAlpha(EarthShade((y + 0.5f) / c.Height)));
+        }
+    }
 
-    /// <summary>How dark the shade is at its bottom.</summary>
-    public const float EarthShadeDepth = 0.55f;
+    /// <summary>
+    /// How much the earth is darkened a share <paramref name="t"/> of the way down the shade (0 at its top,
+    /// 1 at its bottom): gently through the part in view, then deep, far under the ground.
+    /// </summary>
+    public static float EarthShade(float t)
+    {
+        t = Math.Clamp(t, 0f, 1f);
+        const float knee = 0.85f;
+        return t < knee ? 0.55f * t / knee : 0.55f + 0.35f * (t - knee) / (1f - knee);
+    }
 
     /// <summary>The water under the surface: light from above fading into the deep, with soft rays and motes.</summary>
     private static void WaterDeep(PixelCanvas c)
