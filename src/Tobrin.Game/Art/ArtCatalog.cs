@@ -8,6 +8,7 @@ internal static class ArtCatalog
     public static IEnumerable<ArtRecipe> Recipes() =>
         HeroArt.Recipes()
             .Concat(WorldArt.Recipes())
+            .Concat(VillageArt.Recipes())
             .Concat(EnemyArt.Recipes())
             .Concat(EffectArt.Recipes())
             .Concat(UiArt.Recipes())

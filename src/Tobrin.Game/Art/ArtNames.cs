@@ -45,6 +45,37 @@ public static class ArtNames
     public const string ShopStall = "stall";
     public const string Signpost = "signpost";
 
+    // The villages: their people, houses and the things that move in them.
+    public static readonly IReadOnlyList<string> Villagers = ["villager.elder", "villager.trader", "villager.fisher", "villager.farmer"];
+    public const string House = "village.house";
+    public const string Inn = "village.inn";
+    public const string Lantern = "village.lantern";
+    public const string WindmillTower = "village.windmill";
+    public const string WindmillSails = "village.windmill.sails";
+    public const string FruitTree = "village.tree";
+    public const string Fruit = "village.fruit";
+    public const string Spore = "spore";
+    public const string Shrine = "shrine";
+    public const string Pier = "pier";
+
+    /// <summary>The amulets, by their names in the player record, and the slot sold beside them.</summary>
+    public static readonly IReadOnlyList<string> AmuletNames = ["Earth Ruby", "Shark Tooth", "Kundalini", "Stone Tortoise", "Fire Amber", "Water Citrine"];
+    public static readonly IReadOnlyList<string> Amulets = ["amulet.ruby", "amulet.tooth", "amulet.kundalini", "amulet.tortoise", "amulet.amber", "amulet.citrine"];
+    public const string AmuletSlot = "amulet.slot";
+
+    /// <summary>The picture of an amulet by its name; the slot's for "Amulet Slot".</summary>
+    public static string Amulet(string name)
+    {
+        for (var i = 0; i < AmuletNames.Count; i++)
+        {
+            if (AmuletNames[i] == name)
+            {
+                return Amulets[i];
+            }
+        }
+        return AmuletSlot;
+    }
+
     // Foes. Like every sprite with a front, they face right; the renderer flips them.
     public static readonly IReadOnlyList<string> Slime = ["enemy.slime.0", "enemy.slime.1"];
     public static readonly IReadOnlyList<string> Goblin = ["enemy.goblin.0", "enemy.goblin.1"];

@@ -30,7 +30,8 @@ public static class FogJungle
         // Slopes stay gentle enough for the hero to stand on.
         Flats =
         [
-            new(-14f, 7f, 0f),
+            new(-30f, -13.2f, 0f),
+            new(-3.6f, 7f, 0f),
             new(10.5f, 15.1f, 0.5f),
             new(20.3f, 24.85f, 0.5f),
             new(28.35f, 32.6f, 0f),
@@ -67,6 +68,9 @@ public static class FogJungle
             new(19, 64.05f, 0.5f),
             new(20, 67.55f, 0.5f),
             new(21, 71.05f, 0.5f),
+            new(22, 74.55f, 0.5f),
+            new(23, 78.05f, 0.5f),
+            new(24, 81.55f, 0.5f),
         ],
         Leaps = [new(5, 6, 7), new(10, 11, 12), new(16, 17, 18)],
 
@@ -85,6 +89,7 @@ public static class FogJungle
         Entries =
         [
             new Prop("Signpost", ArtNames.Signpost, new Vector3(-2.6f, 0.55f, 1f)),
+            .. FogJungleWorld.Entries,
         ],
     };
 }

@@ -12,6 +12,8 @@ public static class GameScenes
     public static readonly IReadOnlyList<LevelData> Levels =
     [
         FogJungle.Level,
+        IcarosVillage.Level,
+        SenzuVillage.Level,
     ];
 
     public static SceneCatalog Catalog()

@@ -59,13 +59,15 @@ public static class LevelBuilder
             gemTargets = gems,
             triggers = triggers,
         };
-        var context = new LevelContext(world, data, movement, gems, triggers, manager);
+        // The manager's object comes before the entries, which may point at it (a checkpoint does); its
+        // behaviour joins after them.
+        var level = world.CreateObject("LevelManager");
+        var context = new LevelContext(world, data, movement, gems, triggers, manager, level);
         foreach (var entry in data.Entries)
         {
             entry.Build(context);
         }
 
-        var level = world.CreateObject("LevelManager");
         manager.musicSource = Source(world, level, "Music", data.MusicClip);
         manager.musicBattleSource = Source(world, level, "BattleMusic", data.BattleClip);
         manager.ambienceSource = Source(world, level, "Ambience", data.AmbienceClip);

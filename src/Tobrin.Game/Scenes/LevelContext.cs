@@ -10,7 +10,7 @@ namespace Tobrin.Game.Scenes;
 /// </summary>
 public sealed class LevelContext
 {
-    internal LevelContext(World world, LevelData data, GameObject movement, GameObject gems, GameObject triggers, LevelManager manager)
+    internal LevelContext(World world, LevelData data, GameObject movement, GameObject gems, GameObject triggers, LevelManager manager, GameObject managerObject)
     {
         World = world;
         Data = data;
@@ -18,6 +18,7 @@ public sealed class LevelContext
         Gems = gems;
         Triggers = triggers;
         Manager = manager;
+        ManagerObject = managerObject;
     }
 
     public World World { get; }
@@ -34,6 +35,18 @@ public sealed class LevelContext
     public GameObject Triggers { get; }
 
     public LevelManager Manager { get; }
+
+    /// <summary>The object that carries the level manager once the entries are built.</summary>
+    public GameObject ManagerObject { get; }
+
+    /// <summary>The level's stepping point of that number.</summary>
+    public GameObject SteppingPoint(int number) =>
+        Movement.Transform.Find(number.ToString(System.Globalization.CultureInfo.InvariantCulture))?.GameObject
+        ?? throw new ArgumentOutOfRangeException(nameof(number), number, $"{Data.Name} has no stepping point of that number.");
+
+    /// <summary>The level's tutorial panel, made the first time a zone asks for it.</summary>
+    public GameObject TutorialPanel() =>
+        Triggers.Transform.Find("TutorialUI")?.GameObject ?? Templates.ScenePanels.Tutorial(Triggers);
 
     /// <summary>Where the orb of the stepping point of that number hovers.</summary>
     public Vector2 OrbAt(int number) => Data.OrbAt(number);

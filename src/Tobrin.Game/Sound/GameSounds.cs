@@ -204,6 +204,9 @@ public sealed class GameSounds
         Effect(SoundNames.DoorOpen, Effects.DoorOpen, loudness: SoundLevels.Impact);
         Effect(SoundNames.Typewriter, Effects.Typewriter, loudness: SoundLevels.Quiet);
         Effect(SoundNames.Save, Effects.Save);
+        Effect(SoundNames.Discovery, Effects.Discovery, loudness: SoundLevels.Big);
+        Effect(SoundNames.Ladder, Effects.Ladder, loudness: SoundLevels.Frequent);
+        Effect(SoundNames.Boat, Effects.Boat);
         Effect(SoundNames.SlimeCry, EnemyVoices.Slime);
         Effect(SoundNames.GoblinCry, EnemyVoices.Goblin);
         Effect(SoundNames.BatCry, EnemyVoices.Bat);

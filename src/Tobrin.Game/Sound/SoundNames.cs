@@ -32,6 +32,9 @@ public static class SoundNames
     public const string DoorOpen = "door_open";
     public const string Typewriter = "typewriter";
     public const string Save = "save";
+    public const string Discovery = "discovery";
+    public const string Ladder = "ladder";
+    public const string Boat = "boat";
 
     // The foes' own voices.
     public const string SlimeCry = "enemy_slime";

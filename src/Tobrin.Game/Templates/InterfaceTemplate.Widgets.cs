@@ -10,37 +10,37 @@ namespace Tobrin.Game;
 public static partial class InterfaceTemplate
 {
     // Where a rectangle sits on its parent (the anchor) and which of its own points goes there (the pivot).
-    private static readonly Vector2 TopLeft = new(0f, 1f);
-    private static readonly Vector2 Top = new(0.5f, 1f);
-    private static readonly Vector2 TopRight = new(1f, 1f);
-    private static readonly Vector2 Left = new(0f, 0.5f);
-    private static readonly Vector2 Middle = new(0.5f, 0.5f);
-    private static readonly Vector2 Right = new(1f, 0.5f);
-    private static readonly Vector2 BottomLeft = new(0f, 0f);
-    private static readonly Vector2 Bottom = new(0.5f, 0f);
-    private static readonly Vector2 BottomRight = new(1f, 0f);
+    internal static readonly Vector2 TopLeft = new(0f, 1f);
+    internal static readonly Vector2 Top = new(0.5f, 1f);
+    internal static readonly Vector2 TopRight = new(1f, 1f);
+    internal static readonly Vector2 Left = new(0f, 0.5f);
+    internal static readonly Vector2 Middle = new(0.5f, 0.5f);
+    internal static readonly Vector2 Right = new(1f, 0.5f);
+    internal static readonly Vector2 BottomLeft = new(0f, 0f);
+    internal static readonly Vector2 Bottom = new(0.5f, 0f);
+    internal static readonly Vector2 BottomRight = new(1f, 0f);
 
-    private static readonly Color PanelFill = Color.From255(16, 24, 34, 214);
-    private static readonly Color ButtonFill = Color.From255(26, 58, 62, 240);
-    private static readonly Color WindowTint = new(1f, 1f, 1f, 0.94f);
-    private static readonly Color Shade = new(0f, 0f, 0f, 0.6f);
-    private static readonly Color BarBack = new(0f, 0f, 0f, 0.6f);
-    private static readonly Color Ink = new(0.95f, 0.97f, 0.96f, 1f);
-    private static readonly Color SoftInk = new(0.72f, 0.78f, 0.77f, 1f);
-    private static readonly Color MPBlue = Color.From255(70, 118, 244);
-    private static readonly Color GemGreen = Color.From255(64, 230, 140);
-    private static readonly Color BossRed = Color.From255(214, 52, 64);
+    internal static readonly Color PanelFill = Color.From255(16, 24, 34, 214);
+    internal static readonly Color ButtonFill = Color.From255(26, 58, 62, 240);
+    internal static readonly Color WindowTint = new(1f, 1f, 1f, 0.94f);
+    internal static readonly Color Shade = new(0f, 0f, 0f, 0.6f);
+    internal static readonly Color BarBack = new(0f, 0f, 0f, 0.6f);
+    internal static readonly Color Ink = new(0.95f, 0.97f, 0.96f, 1f);
+    internal static readonly Color SoftInk = new(0.72f, 0.78f, 0.77f, 1f);
+    internal static readonly Color MPBlue = Color.From255(70, 118, 244);
+    internal static readonly Color GemGreen = Color.From255(64, 230, 140);
+    internal static readonly Color BossRed = Color.From255(214, 52, 64);
 
-    private const float Edge = 2f;
+    internal const float Edge = 2f;
 
     // Buttons brighten under the mouse and darken while pressed.
-    private static readonly UIControlColors ButtonTints = new(
+    internal static readonly UIControlColors ButtonTints = new(
         Color.White,
         new Color(1.7f, 1.7f, 1.7f, 1f),
         new Color(0.65f, 0.65f, 0.65f, 1f),
         new Color(0.6f, 0.6f, 0.6f, 0.5f));
 
-    private static GameObject Node(GameObject parent, string name)
+    internal static GameObject Node(GameObject parent, string name)
     {
         var o = new GameObject(name);
         o.Transform.SetParent(parent.Transform, false);
@@ -48,7 +48,7 @@ public static partial class InterfaceTemplate
     }
 
     /// <summary>A fixed-size rectangle: its <paramref name="pivot"/> point lies (x, y) from the parent's <paramref name="anchor"/> point.</summary>
-    private static UIRect Place(GameObject o, Vector2 anchor, Vector2 pivot, float x, float y, float width, float height)
+    internal static UIRect Place(GameObject o, Vector2 anchor, Vector2 pivot, float x, float y, float width, float height)
     {
         var rect = o.GetComponent<UIRect>() ?? o.AddComponent<UIRect>();
         rect.AnchorMin = anchor;
@@ -60,7 +60,7 @@ public static partial class InterfaceTemplate
     }
 
     /// <summary>Fills the parent, less <paramref name="inset"/> on every side.</summary>
-    private static UIRect Fill(GameObject o, float inset = 0f)
+    internal static UIRect Fill(GameObject o, float inset = 0f)
     {
         var rect = o.GetComponent<UIRect>() ?? o.AddComponent<UIRect>();
         rect.FillParent();
@@ -68,7 +68,7 @@ public static partial class InterfaceTemplate
         return rect;
     }
 
-    private static UIImage Paint(GameObject o, Color color, bool catchesPointer = false)
+    internal static UIImage Paint(GameObject o, Color color, bool catchesPointer = false)
     {
         var image = o.AddComponent<UIImage>();
         image.Color = color;
@@ -77,7 +77,7 @@ public static partial class InterfaceTemplate
     }
 
     /// <summary>Thin accent lines along the four edges of <paramref name="o"/>.</summary>
-    private static void Edges(GameObject o, Color color, float thickness = Edge)
+    internal static void Edges(GameObject o, Color color, float thickness = Edge)
     {
         Strip(o, "EdgeTop", new Vector2(0f, 1f), new Vector2(1f, 1f), Top, new Vector2(0f, thickness), color);
         Strip(o, "EdgeBottom", new Vector2(0f, 0f), new Vector2(1f, 0f), Bottom, new Vector2(0f, thickness), color);
@@ -85,7 +85,7 @@ public static partial class InterfaceTemplate
         Strip(o, "EdgeRight", new Vector2(1f, 0f), new Vector2(1f, 1f), Right, new Vector2(thickness, 0f), color);
     }
 
-    private static void Strip(GameObject parent, string name, Vector2 min, Vector2 max, Vector2 pivot, Vector2 size, Color color)
+    internal static void Strip(GameObject parent, string name, Vector2 min, Vector2 max, Vector2 pivot, Vector2 size, Color color)
     {
         var o = Node(parent, name);
         var rect = o.AddComponent<UIRect>();
@@ -96,7 +96,7 @@ public static partial class InterfaceTemplate
     }
 
     /// <summary>A dark translucent panel with accent edges; it catches presses so strokes don't start under it.</summary>
-    private static GameObject Panel(GameObject parent, string name, Vector2 anchor, Vector2 pivot, float x, float y, float width, float height)
+    internal static GameObject Panel(GameObject parent, string name, Vector2 anchor, Vector2 pivot, float x, float y, float width, float height)
     {
         var o = Node(parent, name);
         Place(o, anchor, pivot, x, y, width, height);
@@ -106,7 +106,7 @@ public static partial class InterfaceTemplate
     }
 
     /// <summary>A label filling its own rectangle.</summary>
-    private static UILabel Text(GameObject parent, string name, string text, float size, UITextAlignment alignment, Color color, bool bold = false)
+    internal static UILabel Text(GameObject parent, string name, string text, float size, UITextAlignment alignment, Color color, bool bold = false)
     {
         var o = Node(parent, name);
         Fill(o);
@@ -119,7 +119,7 @@ public static partial class InterfaceTemplate
         return label;
     }
 
-    private static UILabel TextAt(GameObject parent, string name, string text, float size, UITextAlignment alignment, Color color, bool bold,
+    internal static UILabel TextAt(GameObject parent, string name, string text, float size, UITextAlignment alignment, Color color, bool bold,
         Vector2 anchor, Vector2 pivot, float x, float y, float width, float height)
     {
         var label = Text(parent, name, text, size, alignment, color, bold);
@@ -128,7 +128,7 @@ public static partial class InterfaceTemplate
     }
 
     /// <summary>A button with the interface's button face and a centred caption (none when <paramref name="caption"/> is null).</summary>
-    private static UIButton Button(GameObject parent, string name, string? caption, Vector2 anchor, Vector2 pivot, float x, float y, float width, float height, float fontSize = 32f)
+    internal static UIButton Button(GameObject parent, string name, string? caption, Vector2 anchor, Vector2 pivot, float x, float y, float width, float height, float fontSize = 32f)
     {
         var o = Node(parent, name);
         Place(o, anchor, pivot, x, y, width, height);
@@ -143,7 +143,7 @@ public static partial class InterfaceTemplate
     }
 
     /// <summary>A large button of a flat face with accent edges and a caption, for shapes the button picture doesn't suit.</summary>
-    private static UIButton FlatButton(GameObject parent, string name, string caption, Vector2 anchor, Vector2 pivot, float x, float y, float width, float height, float fontSize)
+    internal static UIButton FlatButton(GameObject parent, string name, string caption, Vector2 anchor, Vector2 pivot, float x, float y, float width, float height, float fontSize)
     {
         var o = Node(parent, name);
         Place(o, anchor, pivot, x, y, width, height);
@@ -156,7 +156,7 @@ public static partial class InterfaceTemplate
     }
 
     /// <summary>A square button of a flat face with accent edges, showing an icon.</summary>
-    private static UIButton IconButton(GameObject parent, string name, string icon, Vector2 anchor, Vector2 pivot, float x, float y, float size)
+    internal static UIButton IconButton(GameObject parent, string name, string icon, Vector2 anchor, Vector2 pivot, float x, float y, float size)
     {
         var o = Node(parent, name);
         Place(o, anchor, pivot, x, y, size, size);
@@ -171,9 +171,9 @@ public static partial class InterfaceTemplate
     }
 
     /// <summary>A menu window: the interface's framed panel picture, a little translucent.</summary>
-    private static GameObject Window(GameObject parent, float width, float height) => Window(parent, Middle, 0f, width, height);
+    internal static GameObject Window(GameObject parent, float width, float height) => Window(parent, Middle, 0f, width, height);
 
-    private static GameObject Window(GameObject parent, Vector2 anchor, float y, float width, float height)
+    internal static GameObject Window(GameObject parent, Vector2 anchor, float y, float width, float height)
     {
         var o = Node(parent, "Window");
         Place(o, anchor, anchor, 0f, y, width, height);
@@ -182,7 +182,7 @@ public static partial class InterfaceTemplate
     }
 
     /// <summary>An image showing one of the game's pictures.</summary>
-    private static UIImage Picture(GameObject o, string sprite, bool catchesPointer = false)
+    internal static UIImage Picture(GameObject o, string sprite, bool catchesPointer = false)
     {
         var image = Paint(o, Color.White, catchesPointer);
         image.Sprite = GameAssets.Sprite(sprite);
@@ -193,7 +193,7 @@ public static partial class InterfaceTemplate
     /// A UI group: a direct child of the interface that fills the screen, with its widget group and its
     /// fader. It starts hidden, taking no input, unless <paramref name="shown"/>.
     /// </summary>
-    private static GameObject Group(GameObject root, string name, bool shown = false, bool pause = false, bool disabledAfterFade = false)
+    internal static GameObject Group(GameObject root, string name, bool shown = false, bool pause = false, bool disabledAfterFade = false)
     {
         var o = Node(root, name);
         Fill(o);
@@ -212,7 +212,7 @@ public static partial class InterfaceTemplate
     }
 
     /// <summary>A sub-panel with its own widget group and fader, inside a group.</summary>
-    private static GameObject SubGroup(GameObject parent, string name, bool shown)
+    internal static GameObject SubGroup(GameObject parent, string name, bool shown)
     {
         var o = Node(parent, name);
         Fill(o);
@@ -225,7 +225,7 @@ public static partial class InterfaceTemplate
     }
 
     /// <summary>The dimmed screen behind a menu; it swallows presses meant for the game beneath.</summary>
-    private static void ShadeScreen(GameObject group)
+    internal static void ShadeScreen(GameObject group)
     {
         var shade = Node(group, "Shade");
         Fill(shade);

@@ -21,7 +21,7 @@ public class GameSoundsTests
         [
             "walk", "jump", "gem", "hit", "critical", "miss", "levelup", "heal", "shield", "lowmp", "chest", "switch",
             "ui_select", "fade", "death", "inn", "weapon_swap", "reset_zap", "stone", "ice", "enemy_shot", "arrow",
-            "dash", "boss_roar", "splash", "door_open", "typewriter", "save",
+            "dash", "boss_roar", "splash", "door_open", "typewriter", "save", "discovery", "ladder", "boat",
             "enemy_slime", "enemy_goblin", "enemy_bat", "enemy_wasp", "enemy_vanish",
         ];
         string[] regions = ["title", "jungle", "village", "temple", "islands", "water", "boss"];

@@ -96,6 +96,11 @@ public sealed class FogJungleTests
             var here = route.First();
             foreach (var next in route.Skip(1))
             {
+                if (next == 13 || here == 13)
+                {
+                    // With his shield up the thorns let him through.
+                    rig.Stats.generateShield(1f);
+                }
                 var leap = FogJungle.Level.Leaps.FirstOrDefault(l => (l.From == here && l.To == next) || (l.To == here && l.From == next));
                 if (leap.Over != 0)
                 {

@@ -6,8 +6,10 @@ public sealed class FrameCostTests
     public void A_frame_of_FogJungle_with_the_hero_walking_allocates_nothing_once_warm()
     {
         using var rig = new LevelRig(Scenes.SceneNames.FogJungle);
-        var outward = rig.Points("1", "2");
-        var back = rig.Points("2", "1");
+        // A stretch with no lesson, checkpoint or chest on it: walking into those opens panels.
+        rig.PlaceOn("7");
+        var outward = rig.Points("7", "8");
+        var back = rig.Points("8", "7");
         var goingOut = false;
         var walkingFrames = 0;
 
