@@ -67,12 +67,12 @@ switch (command)
         var scene = Option("--scene") ?? GameScenes.FirstScene;
         var seconds = float.Parse(Option("--seconds") ?? "20", culture);
         var result = SceneMix.Run(scene, seconds, SceneMix.Busiest(seconds));
-        var m = SoundMeter.Measure(result.Samples, result.SampleRate);
+        var m = SoundMeter.Measure(result.Mid(), result.SampleRate);
         Console.WriteLine(string.Create(culture,
-            $"{scene} {seconds:0} s: peak {m.PeakDb:0.0} dBFS, rms {m.RmsDb:0.0} dB, {m.Loudness:0.0} LUFS, DC {m.Dc:0.00000}, limiter on {100 * result.LimitedShare:0.000} % of samples"));
+            $"{scene} {seconds:0} s (middle of the stereo mix): peak {m.PeakDb:0.0} dBFS, rms {m.RmsDb:0.0} dB, {m.Loudness:0.0} LUFS, DC {m.Dc:0.00000}; limiter on {100 * result.LimitedShare:0.000} % of samples"));
         if (output is not null)
         {
-            WavFile.Write(output, result.Samples, result.SampleRate);
+            WavFile.Write(output, result.Stereo, result.SampleRate, channels: 2);
             Console.WriteLine($"written to {output}");
         }
         break;

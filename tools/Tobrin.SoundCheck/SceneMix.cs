@@ -22,11 +22,22 @@ public sealed record MixCue(float At, string What, Action<soundManager> Do)
 public readonly record struct ChannelLevels(float Time, float Music, float Battle, float Ambience);
 
 /// <summary>The outcome of a scripted mix.</summary>
-/// <param name="Samples">The mix as the desktop mixer made it, limiter included.</param>
-/// <param name="LimitedSamples">Samples the limiter had to round off.</param>
-public sealed record MixResult(float[] Samples, int SampleRate, long LimitedSamples, IReadOnlyList<ChannelLevels> Frames)
+/// <param name="Stereo">The mix as the desktop mixer made it, room and limiter included, left and right interleaved.</param>
+/// <param name="LimitedSamples">Samples (left and right counted apart) the limiter had to round off.</param>
+public sealed record MixResult(float[] Stereo, int SampleRate, long LimitedSamples, IReadOnlyList<ChannelLevels> Frames)
 {
-    public double LimitedShare => Samples.Length == 0 ? 0 : LimitedSamples / (double)Samples.Length;
+    public double LimitedShare => Stereo.Length == 0 ? 0 : LimitedSamples / (double)Stereo.Length;
+
+    /// <summary>The middle of the stereo mix: the average of left and right.</summary>
+    public float[] Mid()
+    {
+        var mid = new float[Stereo.Length / 2];
+        for (var i = 0; i < mid.Length; i++)
+        {
+            mid[i] = 0.5f * (Stereo[2 * i] + Stereo[2 * i + 1]);
+        }
+        return mid;
+    }
 }
 
 /// <summary>
@@ -71,13 +82,14 @@ public static class SceneMix
             ?? throw new InvalidOperationException($"Scene '{scene}' brings no sound player.");
         var mixer = new VoiceMixer();
         var voices = new List<AudioVoice>();
-        var samples = new float[(int)(seconds * mixer.Rate)];
+        var samples = new float[2 * (int)(seconds * mixer.Rate)];
         var frames = new List<ChannelLevels>();
         var pending = cues.OrderBy(c => c.At).ToList();
         var next = 0;
         var written = 0;
         var time = 0.0;
-        while (written < samples.Length)
+        var frameCount = samples.Length / 2;
+        while (written < frameCount)
         {
             while (next < pending.Count && pending[next].At <= time)
             {
@@ -89,10 +101,10 @@ public static class SceneMix
             mixer.Sync(voices);
             frames.Add(new ChannelLevels((float)time, LevelOf(voices, sound.musicSource),
                 LevelOf(voices, sound.musicBattleSource), LevelOf(voices, sound.ambienceSource)));
-            var end = Math.Min(samples.Length, (int)Math.Round(time * mixer.Rate));
+            var end = Math.Min(frameCount, (int)Math.Round(time * mixer.Rate));
             if (end > written)
             {
-                mixer.Mix(samples.AsSpan(written, end - written));
+                mixer.MixStereo(samples.AsSpan(2 * written, 2 * (end - written)));
                 written = end;
             }
         }

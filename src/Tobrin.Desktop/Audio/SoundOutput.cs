@@ -6,7 +6,7 @@ namespace Tobrin.Desktop.Audio;
 
 /// <summary>
 /// Plays the world's sound through the sound device: every frame the voices of the audio model go
-/// to the mixer, and the mixer fills raylib's stream (mono, 32-bit float, 44.1 kHz) a block at a
+/// to the mixer, and the mixer fills raylib's stream (stereo, 32-bit float, 44.1 kHz) a block at a
 /// time, two blocks ahead. Without a sound device, or with <c>--mute</c>, it plays nothing and says
 /// so once in the log.
 /// </summary>
@@ -17,7 +17,7 @@ internal sealed unsafe class SoundOutput : IDisposable
 
     private readonly VoiceMixer mixer = new();
     private readonly List<AudioVoice> voices = new();
-    private readonly float[] block = new float[BlockFrames];
+    private readonly float[] block = new float[2 * BlockFrames];
     private readonly bool deviceOpen;
     private AudioStream stream;
 
@@ -46,14 +46,14 @@ internal sealed unsafe class SoundOutput : IDisposable
             return new SoundOutput(false, default, "No sound device could be opened: the game runs silent.", true);
         }
         Raylib.SetAudioStreamBufferSizeDefault(BlockFrames);
-        var stream = Raylib.LoadAudioStream(VoiceMixer.OutputRate, 32, 1);
+        var stream = Raylib.LoadAudioStream(VoiceMixer.OutputRate, 32, 2);
         if (!Raylib.IsAudioStreamValid(stream))
         {
             Raylib.CloseAudioDevice();
             return new SoundOutput(false, default, "The sound device would not take a stream: the game runs silent.", true);
         }
         Raylib.PlayAudioStream(stream);
-        return new SoundOutput(true, stream, "Sound: a 44.1 kHz stream is open.", false);
+        return new SoundOutput(true, stream, "Sound: a 44.1 kHz stereo stream is open.", false);
     }
 
     /// <summary>After each frame: hands the model's voices to the mixer and tops the stream up.</summary>
@@ -67,7 +67,7 @@ internal sealed unsafe class SoundOutput : IDisposable
         mixer.Sync(voices);
         for (var i = 0; i < 2 && Raylib.IsAudioStreamProcessed(stream); i++)
         {
-            mixer.Mix(block);
+            mixer.MixStereo(block);
             fixed (float* p = block)
             {
                 Raylib.UpdateAudioStream(stream, p, BlockFrames);

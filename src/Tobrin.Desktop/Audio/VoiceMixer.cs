@@ -3,7 +3,7 @@ using Tobrin.Engine.Audio;
 namespace Tobrin.Desktop.Audio;
 
 /// <summary>
-/// Mixes the sounds of the engine's audio model into one mono stream. After each frame it is told
+/// Mixes the sounds of the engine's audio model into one stream, mono or stereo with a little room. After each frame it is told
 /// which voices are under way (<see cref="Sync"/>): it starts the ids it hasn't seen at the place
 /// the model says, lets the ones that are gone fade out in a few milliseconds, holds the paused ones
 /// where they are, and follows volume changes with a short ramp, so nothing clicks. Between frames it
@@ -24,14 +24,21 @@ public sealed class VoiceMixer
     /// <summary>Above this level the limiter rounds the mix off instead of clipping it.</summary>
     public const float LimiterThreshold = 0.8f;
 
+    /// <summary>How much of a looping sound (music, ambience) and of a one-shot goes to the room in stereo.</summary>
+    public const float LoopSend = 0.22f, OneShotSend = 0.1f;
+
     private readonly List<Voice> voices = new();
     private readonly float rampStep;
+    private readonly Room room;
+    private float[] dry = [];
+    private float[] send = [];
 
     public VoiceMixer(int outputRate = OutputRate)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(outputRate);
         Rate = outputRate;
         rampStep = 1f / (RampSeconds * outputRate);
+        room = new Room(outputRate);
     }
 
     public int Rate { get; }
@@ -99,17 +106,56 @@ public sealed class VoiceMixer
         }
     }
 
-    /// <summary>Fills <paramref name="output"/> with the next samples of the mix (mono, at <see cref="Rate"/>).</summary>
+    /// <summary>Fills <paramref name="output"/> with the next samples of the mix (mono, at <see cref="Rate"/>), dry.</summary>
     public void Mix(Span<float> output)
     {
         output.Clear();
         for (var i = 0; i < voices.Count; i++)
         {
             var v = voices[i];
-            MixVoice(ref v, output);
+            MixVoice(ref v, output, default, 0f);
             voices[i] = v;
         }
         voices.RemoveAll(static v => v.Finished || (v.Stopping && v.Gain <= 0f));
+        Limit(output);
+    }
+
+    /// <summary>
+    /// Fills <paramref name="output"/> (interleaved left and right, so two floats a sample) with the next
+    /// samples of the mix in stereo: every sound in the middle, with a little of it sent to a
+    /// <see cref="Room"/> that answers from both sides (music and ambience more, effects less).
+    /// Allocates nothing once a block of this size has been mixed.
+    /// </summary>
+    public void MixStereo(Span<float> output)
+    {
+        var frames = output.Length / 2;
+        if (dry.Length < frames)
+        {
+            dry = new float[frames];
+            send = new float[frames];
+        }
+        var d = dry.AsSpan(0, frames);
+        var s = send.AsSpan(0, frames);
+        d.Clear();
+        s.Clear();
+        for (var i = 0; i < voices.Count; i++)
+        {
+            var v = voices[i];
+            MixVoice(ref v, d, s, v.Loop ? LoopSend : OneShotSend);
+            voices[i] = v;
+        }
+        voices.RemoveAll(static v => v.Finished || (v.Stopping && v.Gain <= 0f));
+        for (var i = 0; i < frames; i++)
+        {
+            output[2 * i] = d[i];
+            output[2 * i + 1] = d[i];
+        }
+        room.Process(s, output[..(2 * frames)]);
+        Limit(output);
+    }
+
+    private void Limit(Span<float> output)
+    {
         var limited = 0;
         for (var i = 0; i < output.Length; i++)
         {
@@ -123,11 +169,17 @@ public sealed class VoiceMixer
         LimitedSamples += limited;
     }
 
-    /// <summary>Drops every voice at once.</summary>
-    public void Clear() => voices.Clear();
-
-    private void MixVoice(ref Voice v, Span<float> output)
+    /// <summary>Drops every voice at once, and the room's echoes with them.</summary>
+    public void Clear()
     {
+        voices.Clear();
+        room.Clear();
+    }
+
+    // Adds the voice into the output and, at sendLevel, into the room's send (when there is one).
+    private void MixVoice(ref Voice v, Span<float> output, Span<float> roomSend, float sendLevel)
+    {
+        var sends = roomSend.Length >= output.Length && sendLevel > 0f;
         var samples = v.Clip.Samples;
         var length = samples.Length;
         if (length == 0)
@@ -168,7 +220,12 @@ public sealed class VoiceMixer
             var frac = (float)(v.Place - index);
             var next = index + 1 < length ? samples[index + 1] : v.Loop ? samples[0] : 0f;
             var s = samples[index] + (next - samples[index]) * frac;
-            output[i] += s * v.Gain;
+            var y = s * v.Gain;
+            output[i] += y;
+            if (sends)
+            {
+                roomSend[i] += y * sendLevel;
+            }
             v.Place += step;
         }
     }

@@ -10,42 +10,56 @@ namespace Tobrin.Game.Sound;
 /// </summary>
 internal static class Ambience
 {
+    // Long enough that the scattered calls do not fall into a pattern a player would notice.
+    public const int JungleSeconds = 30, VillageSeconds = 30, TempleSeconds = 20, IslandsSeconds = 30, WaterSeconds = 24;
+
     private const int Rate = GameSounds.SampleRate;
 
     public static float[] Jungle(uint seed)
     {
-        var buffer = new float[10 * Rate];
+        var buffer = new float[JungleSeconds * Rate];
         var scratch = new float[buffer.Length];
         var random = new NoiseSource(seed);
 
         // Leaves stirring.
-        NoiseBed(buffer, scratch, NoiseSource.Seed(seed, 1), 250f, 1500f, 0.03f, cycles: 3, depth: 0.5f);
+        NoiseBed(buffer, scratch, NoiseSource.Seed(seed, 1), 250f, 1500f, 0.03f, cycles: 7, depth: 0.5f);
 
-        // Two kinds of insects trilling, swelling in and out.
-        Trill(buffer, 4800f, 38f, 0.05f, swells: 2, swellPhase: 0f);
-        Trill(buffer, 6300f, 55f, 0.03f, swells: 3, swellPhase: 0.4f);
+        // Three kinds of insects trilling, each swelling in and out at its own pace, so that which of
+        // them is heard keeps changing.
+        Trill(buffer, 4800f, 38f, 0.05f, swells: 5, swellPhase: 0f);
+        Trill(buffer, 6300f, 55f, 0.03f, swells: 7, swellPhase: 0.4f);
+        Trill(buffer, 5400f, 24f, 0.03f, swells: 3, swellPhase: 0.7f);
 
         // Crickets: little groups of chirps.
         var cricket = new Instrument
         {
             Wave = Waveform.Sine, Envelope = new(0.004f, 0.012f, 0.4f, 0.01f), Gain = 0.06f,
         };
-        for (var group = 0; group < 6; group++)
+        for (var group = 0; group < 16; group++)
         {
             var at = random.Range(0, buffer.Length);
-            var count = random.Range(3, 6);
+            var count = random.Range(2, 7);
+            var pitch = random.Range(3300f, 4200f);
+            var gap = random.Range(Rate / 22, Rate / 14);
+            var loud = random.Range(0.5f, 1f);
             for (var c = 0; c < count; c++)
             {
-                cricket.Play(buffer, at + c * Rate / 18, 3700, Rate / 50, 1f, Rate, wrap: true);
+                cricket.Play(buffer, at + c * gap, pitch, Rate / 50, loud, Rate, wrap: true);
             }
         }
 
         // Birds in the canopy, with the echo of the trees.
         var birds = scratch;
         Array.Clear(birds);
-        for (var call = 0; call < 8; call++)
+        // Calls come at uneven gaps, now and then two birds answering each other.
+        for (var at = random.Range(0, Rate); at < birds.Length; at += random.Range(Rate / 2, Rate * 3))
         {
-            Bird(birds, random.Range(0, birds.Length), random.Range(0, 4), ref random, 0.12f);
+            var kind = random.Range(0, 4);
+            Bird(birds, at, kind, ref random, random.Range(0.06f, 0.13f));
+            if (random.Range(0f, 1f) < 0.3f)
+            {
+                Bird(birds, at + random.Range(Rate / 2, Rate), kind, ref random, random.Range(0.04f, 0.08f));
+            }
         }
         Echo.Apply(birds, Rate * 13 / 100, 0.3f, 0.25f, loop: true, damping: 0.5f);
         Mixer.Add(buffer, birds);
@@ -54,22 +68,23 @@ internal static class Ambience
 
     public static float[] Village(uint seed)
     {
-        var buffer = new float[10 * Rate];
+        var buffer = new float[VillageSeconds * Rate];
         var scratch = new float[buffer.Length];
         var random = new NoiseSource(seed);
 
         // Soft wind, a low body and a thin whistle moving at different paces.
-        NoiseBed(buffer, scratch, NoiseSource.Seed(seed, 1), 150f, 900f, 0.1f, cycles: 2, depth: 0.7f);
-        NoiseBed(buffer, scratch, NoiseSource.Seed(seed, 2), 900f, 2500f, 0.025f, cycles: 3, depth: 0.9f);
+        NoiseBed(buffer, scratch, NoiseSource.Seed(seed, 1), 150f, 900f, 0.1f, cycles: 5, depth: 0.7f);
+        NoiseBed(buffer, scratch, NoiseSource.Seed(seed, 2), 900f, 2500f, 0.025f, cycles: 7, depth: 0.9f);
 
         // Distant wind chimes: small clusters of high pentatonic bells, softened by distance.
         var chimes = scratch;
         Array.Clear(chimes);
         var bell = Instruments.Bell with { LowPass = 3500f, Gain = 0.2f, Envelope = new(0.002f, 2.2f, 0f, 1.2f) };
         int[] scale = [77, 79, 81, 84, 86, 89, 91]; // F major pentatonic, high
-        for (var cluster = 0; cluster < 4; cluster++)
+        const int Clusters = 9;
+        for (var cluster = 0; cluster < Clusters; cluster++)
         {
-            var at = cluster * buffer.Length / 4 + random.Range(0, buffer.Length / 6);
+            var at = cluster * buffer.Length / Clusters + random.Range(0, buffer.Length / (2 * Clusters));
             var count = random.Range(3, 6);
             for (var c = 0; c < count; c++)
             {
@@ -82,16 +97,16 @@ internal static class Ambience
         Mixer.Add(buffer, chimes);
 
         // The odd far-off bird.
-        for (var call = 0; call < 2; call++)
+        for (var call = 0; call < 7; call++)
         {
-            Bird(buffer, random.Range(0, buffer.Length), 0, ref random, 0.05f);
+            Bird(buffer, random.Range(0, buffer.Length), random.Range(0, 3), ref random, random.Range(0.03f, 0.06f));
         }
         return buffer;
     }
 
     public static float[] Temple(uint seed)
     {
-        var buffer = new float[10 * Rate];
+        var buffer = new float[TempleSeconds * Rate];
         var scratch = new float[buffer.Length];
         var random = new NoiseSource(seed);
 
@@ -100,15 +115,16 @@ internal static class Ambience
         LoopTone(buffer, 73.42f + 0.25f, 0.18f, 0.3f);
         LoopTone(buffer, 110f, 0.12f, 0.1f);
         LoopTone(buffer, 146.83f + 1f / 6f, 0.07f, 0.6f);
-        NoiseBed(buffer, scratch, NoiseSource.Seed(seed, 1), 80f, 400f, 0.03f, cycles: 2, depth: 0.5f);
+        NoiseBed(buffer, scratch, NoiseSource.Seed(seed, 1), 80f, 400f, 0.03f, cycles: 4, depth: 0.5f);
 
         // Drips in the dark, ringing round the hall.
         var drips = scratch;
         Array.Clear(drips);
         var drip = new Instrument { Wave = Waveform.Sine, Envelope = new(0.001f, 0.05f, 0f, 0.03f), Gain = 0.5f };
-        for (var d = 0; d < 7; d++)
+        const int Drips = 15;
+        for (var d = 0; d < Drips; d++)
         {
-            var at = d * buffer.Length / 7 + random.Range(0, buffer.Length / 10);
+            var at = d * buffer.Length / Drips + random.Range(0, buffer.Length / Drips);
             var pitch = random.Range(650f, 1100f);
             drip.Play(drips, at, pitch, Rate / 40, random.Range(0.5f, 1f), Rate, wrap: true,
                 endFrequency: pitch * 2.2f);
@@ -120,15 +136,17 @@ internal static class Ambience
 
     public static float[] Islands(uint seed)
     {
-        var buffer = new float[10 * Rate];
+        var buffer = new float[IslandsSeconds * Rate];
         var scratch = new float[buffer.Length];
         var random = new NoiseSource(seed);
-        Waves(buffer, scratch, seed, waves: 2, body: 0.2f, foam: 0.06f, low: 250f);
+        Waves(buffer, scratch, seed, waves: 5, body: 0.2f, foam: 0.06f, low: 250f);
         var gulls = scratch;
         Array.Clear(gulls);
-        for (var g = 0; g < 3; g++)
+        const int Gulls = 6;
+        for (var g = 0; g < Gulls; g++)
         {
-            Gull(gulls, g * gulls.Length / 3 + random.Range(0, gulls.Length / 8), ref random, random.Range(0.5f, 1f));
+            Gull(gulls, g * gulls.Length / Gulls + random.Range(0, gulls.Length / (2 * Gulls)), ref random,
+                random.Range(0.4f, 1f));
         }
         Echo.Apply(gulls, Rate / 5, 0.25f, 0.2f, loop: true, damping: 0.5f);
         Mixer.Add(buffer, gulls, 0.9f);
@@ -137,10 +155,10 @@ internal static class Ambience
 
     public static float[] Water(uint seed)
     {
-        var buffer = new float[12 * Rate];
+        var buffer = new float[WaterSeconds * Rate];
         var scratch = new float[buffer.Length];
         var random = new NoiseSource(seed);
-        Waves(buffer, scratch, seed, waves: 2, body: 0.25f, foam: 0.03f, low: 120f);
+        Waves(buffer, scratch, seed, waves: 4, body: 0.25f, foam: 0.03f, low: 120f);
 
         // Water lapping at the hull and the rocks.
         var lap = new Instrument
@@ -148,16 +166,16 @@ internal static class Ambience
             Wave = Waveform.None, Noise = 1f, LowPassStart = 2500f, LowPass = 500f, FilterTime = 0.08f, HighPass = 300f,
             Envelope = new(0.02f, 0.15f, 0f, 0.1f), Gain = 0.25f,
         };
-        for (var l = 0; l < 8; l++)
+        for (var l = 0; l < 18; l++)
         {
             lap.Play(buffer, random.Range(0, buffer.Length), 100, Rate / 20, random.Range(0.4f, 1f), Rate,
                 NoiseSource.Seed(seed, 100 + (uint)l), wrap: true);
         }
         var gulls = scratch;
         Array.Clear(gulls);
-        for (var g = 0; g < 2; g++)
+        for (var g = 0; g < 4; g++)
         {
-            Gull(gulls, g * gulls.Length / 2 + random.Range(0, gulls.Length / 4), ref random, 0.5f);
+            Gull(gulls, g * gulls.Length / 4 + random.Range(0, gulls.Length / 8), ref random, random.Range(0.3f, 0.6f));
         }
         Echo.Apply(gulls, Rate / 4, 0.3f, 0.25f, loop: true, damping: 0.5f);
         Mixer.Add(buffer, gulls, 0.7f);

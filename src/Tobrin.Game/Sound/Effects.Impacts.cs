@@ -33,8 +33,8 @@ internal static partial class Effects
     public static float[] Critical(uint seed)
     {
         var fx = new Fx(0.9f, seed);
-        fx.Play(Thud with { SweepSemitones = 18f, Envelope = new(0.001f, 0.26f, 0f, 0.1f) }, 0f, 0.06f, 55, 0.75f);
-        fx.Play(new Instrument { Wave = Waveform.Sine, Envelope = new(0.003f, 0.35f, 0f, 0.15f) }, 0.005f, 0.1f, 110, 0.35f,
+        fx.Play(Thud with { SweepSemitones = 18f, Envelope = new(0.001f, 0.26f, 0f, 0.1f) }, 0f, 0.06f, 55, 0.45f);
+        fx.Play(new Instrument { Wave = Waveform.Sine, Envelope = new(0.003f, 0.35f, 0f, 0.15f) }, 0.005f, 0.1f, 110, 0.25f,
             endFrequency: 42);
         fx.Play(Crack with { LowPass = 6000f, Envelope = new(0.0005f, 0.045f, 0f, 0.02f) }, 0f, 0.015f, 100, 1f);
         fx.Play(Crack with { HighPass = 1500f, LowPass = 7000f }, 0.028f, 0.01f, 100, 0.8f);
@@ -46,8 +46,8 @@ internal static partial class Effects
             Wave = Waveform.Sine, FmRatio = 1.41f, FmIndex = 0.35f, FmDecay = 0.2f,
             Envelope = new(0.002f, 0.6f, 0f, 0.25f),
         };
-        fx.Play(ring, 0.01f, 0.05f, 1760, 0.4f);
-        fx.Play(ring, 0.012f, 0.05f, 2637, 0.25f);
+        fx.Play(ring, 0.01f, 0.05f, 1760, 0.5f);
+        fx.Play(ring, 0.012f, 0.05f, 2637, 0.3f);
         fx.Play(ring, 0.014f, 0.05f, 3520, 0.12f);
         fx.Echo(0.085f, 0.3f, 0.22f);
         return fx.Buffer;
@@ -86,8 +86,8 @@ internal static partial class Effects
         fx.Play(creak, 0.02f, 0.5f, 301, 0.14f, endFrequency: 440);
         // The door meets its stop: a heavy thud with the knock of wood on stone.
         fx.Play(Thud with { LowPass = 600f, Envelope = new(0.002f, 0.15f, 0f, 0.08f) }, 0.72f, 0.04f, 70, 0.6f);
-        fx.Play(Crack with { LowPass = 3000f }, 0.72f, 0.01f, 100, 0.7f);
-        fx.Play(Knock, 0.721f, 0.01f, 700, 0.4f);
+        fx.Play(Crack with { LowPass = 3500f }, 0.72f, 0.01f, 100, 0.9f);
+        fx.Play(Knock, 0.721f, 0.01f, 800, 0.5f);
         fx.Play(Crunch with { LowPass = 1200f }, 0.72f, 0.02f, 100, 0.2f);
         return fx.Buffer;
     }
@@ -114,7 +114,7 @@ internal static partial class Effects
             Wave = Waveform.Saw, Noise = 0.5f, VibratoDepth = 1.5f, VibratoRate = 31f, HighPass = 1000f, LowPass = 4000f,
             Envelope = new(0.08f, 0.35f, 0.6f, 0.45f),
         };
-        fx.Play(rasp, 0.03f, 0.85f, 246, 0.35f, endFrequency: 165);
+        fx.Play(rasp, 0.03f, 0.85f, 246, 0.8f, endFrequency: 165);
         return fx.Buffer;
     }
 }

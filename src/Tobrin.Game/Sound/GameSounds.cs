@@ -142,10 +142,10 @@ public sealed class GameSounds
         }
     }
 
-    /// <summary>How loud the named clip is made, in LUFS.</summary>
-    public static double LoudnessOf(string name) =>
+    /// <summary>How loud the named clip is made, in LUFS, and the peak it is kept under.</summary>
+    public static (double Loudness, float Ceiling) LevelOf(string name) =>
         recipesByName.TryGetValue(name, out var recipe)
-            ? recipe.Loudness
+            ? (recipe.Loudness, recipe.Ceiling)
             : throw new KeyNotFoundException($"There is no sound called '{name}'.");
 
     private static IReadOnlyList<Recipe> MakeRecipes()
@@ -165,11 +165,11 @@ public sealed class GameSounds
                 (shared, seed) => shared.Song(score, RegionMusic.ComposeBattle(score).Render(SampleRate, seed, SongParts)),
                 SoundLevels.Battle, SoundLevels.MusicCeiling));
         }
-        Place(SoundNames.Jungle, 10, Ambience.Jungle);
-        Place(SoundNames.Village, 10, Ambience.Village);
-        Place(SoundNames.Temple, 10, Ambience.Temple);
-        Place(SoundNames.Islands, 10, Ambience.Islands);
-        Place(SoundNames.Water, 12, Ambience.Water);
+        Place(SoundNames.Jungle, Ambience.JungleSeconds, Ambience.Jungle);
+        Place(SoundNames.Village, Ambience.VillageSeconds, Ambience.Village);
+        Place(SoundNames.Temple, Ambience.TempleSeconds, Ambience.Temple);
+        Place(SoundNames.Islands, Ambience.IslandsSeconds, Ambience.Islands);
+        Place(SoundNames.Water, Ambience.WaterSeconds, Ambience.Water);
 
         void Place(string region, double cost, Func<uint, float[]> render) =>
             list.Add(new(SoundNames.Ambience(region), true, cost, (_, seed) => render(seed), SoundLevels.Ambience,

@@ -35,5 +35,5 @@ public static class SoundLevels
 
     public const float MusicCeiling = 0.5f;
     public const float AmbienceCeiling = 0.3f;
-    public const float EffectCeiling = 0.5f;
+    public const float EffectCeiling = 0.45f;
 }

@@ -26,7 +26,7 @@ public class SceneMixTests
     public void A_busy_stretch_at_full_volumes_rarely_needs_the_limiter()
     {
         var result = SceneMix.Run(SceneNames.FogJungle, 20f, SceneMix.Busiest());
-        var measure = SoundMeter.Measure(result.Samples, result.SampleRate);
+        var measure = SoundMeter.Measure(result.Mid(), result.SampleRate);
 
         Assert.True(result.LimitedShare < 0.001, $"the limiter acted on {100 * result.LimitedShare:0.000} % of samples");
         Assert.InRange(measure.Peak, 0.2f, 1f);

@@ -227,29 +227,63 @@ public class VoiceMixerTests
         Assert.InRange(last, 0f, 0.5f * (RampSamples * 3 + 10) / clip.Samples.Length);
     }
 
-    [Fact]
-    public void MixingAllocatesNothingOnceRunning()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void MixingAllocatesNothingOnceRunning(bool stereo)
     {
         var rig = new Rig();
         rig.Source(Ramp(10000), loop: true);
         rig.Source(Ramp(5000, rate: 22050), loop: true);
-        var block = new float[2048];
+        var block = new float[stereo ? 4096 : 2048];
+        void Mix()
+        {
+            if (stereo)
+            {
+                rig.Mixer.MixStereo(block);
+            }
+            else
+            {
+                rig.Mixer.Mix(block);
+            }
+        }
         rig.Step();
-        rig.Mixer.Mix(block);
+        Mix();
         var voices = new List<AudioVoice>();
         rig.World.Audio.GetVoices(voices);
         // Warm up the exact steady-state path first (first calls may grow buffers or be compiled anew).
         for (var i = 0; i < 200; i++)
         {
             rig.Mixer.Sync(voices);
-            rig.Mixer.Mix(block);
+            Mix();
         }
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 20; i++)
         {
             rig.Mixer.Sync(voices);
-            rig.Mixer.Mix(block);
+            Mix();
         }
         Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+    }
+
+    [Fact]
+    public void InStereoASoundIsInTheMiddleWithASoftRoomAroundIt()
+    {
+        var rig = new Rig();
+        var click = new float[VoiceMixer.OutputRate / 2];
+        click[0] = 0.5f;
+        rig.World.CreateObject("Speaker").AddComponent(new AudioSource { PlayOnAwake = false }).PlayOneShot(new AudioClip("click", click));
+        rig.Step();
+        var output = new float[2 * VoiceMixer.OutputRate / 2];
+
+        rig.Mixer.MixStereo(output);
+
+        Assert.Equal((0.5f, 0.5f), (output[0], output[1]));
+        var tail = Enumerable.Range(VoiceMixer.OutputRate / 40, VoiceMixer.OutputRate / 4).ToList();
+        var left = tail.Select(i => output[2 * i]).ToArray();
+        var right = tail.Select(i => output[2 * i + 1]).ToArray();
+        Assert.All(left.Concat(right), x => Assert.InRange(x, -0.05f, 0.05f));
+        Assert.True(left.Max(MathF.Abs) > 1e-4f && right.Max(MathF.Abs) > 1e-4f, "no room");
+        Assert.True(left.Zip(right).Any(p => MathF.Abs(p.First - p.Second) > 1e-4f), "the room is not wide");
     }
 }

@@ -41,14 +41,15 @@ public class GameSoundsTests
     {
         var clip = Library.Get(name);
         var measure = SoundMeter.Measure(clip.Samples, clip.SampleRate, GameSounds.IsLoop(name));
+        var (loudness, ceiling) = GameSounds.LevelOf(name);
 
         Assert.Equal(name, clip.Name);
         Assert.Equal(GameSounds.SampleRate, clip.SampleRate);
         Assert.All(clip.Samples, x => Assert.True(float.IsFinite(x)));
         // The last step takes out the offset, which may move a peak a hair past the ceiling.
-        Assert.InRange(measure.Peak, 0.02f, SoundLevels.EffectCeiling * 1.02f);
+        Assert.InRange(measure.Peak, 0.02f, ceiling * 1.02f);
         // A sharp blow may come out a little under its mark: its peaks are kept under the ceiling first.
-        Assert.InRange(measure.Loudness, GameSounds.LoudnessOf(name) - 1.5, GameSounds.LoudnessOf(name) + 0.5);
+        Assert.InRange(measure.Loudness, loudness - 1.5, loudness + 0.5);
         Assert.InRange(measure.Dc, -0.002, 0.002);
     }
 
@@ -139,6 +140,46 @@ public class GameSoundsTests
 
         Assert.InRange(Correlation(calm, Upper(pair.Battle.Samples), 0), 0.3, 1);
         Assert.InRange(Correlation(calm, Upper(other.Battle.Samples), 0), -0.1, 0.1);
+    }
+
+    [Theory]
+    [InlineData(SoundNames.Hit, 0f, 0.05f)]
+    [InlineData(SoundNames.Critical, 0f, 0.05f)]
+    [InlineData(SoundNames.Stone, 0f, 0.05f)]
+    [InlineData(SoundNames.DoorOpen, 0.72f, 0.05f)]
+    [InlineData(SoundNames.BossRoar, 0f, 1.7f)]
+    public void Blows_and_crashes_carry_a_crack_that_small_speakers_can_play(string name, float from, float seconds)
+    {
+        var samples = Library.Get(name).Samples;
+        var stretch = samples.AsSpan((int)(from * GameSounds.SampleRate),
+            Math.Min(samples.Length - (int)(from * GameSounds.SampleRate), (int)(seconds * GameSounds.SampleRate)));
+
+        Assert.InRange(Signal.Rms(Band(stretch, 1000f, 5000f)) / Signal.Rms(stretch), 0.1, 1);
+    }
+
+    [Fact]
+    public void A_critical_hit_is_bigger_than_a_hit()
+    {
+        var hit = Library.Get(SoundNames.Hit);
+        var critical = Library.Get(SoundNames.Critical);
+        var onset = (int)(0.05f * GameSounds.SampleRate);
+
+        Assert.True(SoundMeter.Loudness(critical.Samples, critical.SampleRate)
+            > SoundMeter.Loudness(hit.Samples, hit.SampleRate) + 1.5, "not louder");
+        Assert.True(critical.Length > 2 * hit.Length, "not longer");
+        Assert.True(Signal.Rms(Band(critical.Samples.AsSpan(0, onset), 1000f, 5000f))
+            > 1.5 * Signal.Rms(Band(hit.Samples.AsSpan(0, onset), 1000f, 5000f)), "no sharper crack");
+    }
+
+    private static float[] Band(ReadOnlySpan<float> samples, float low, float high)
+    {
+        var band = samples.ToArray();
+        for (var pass = 0; pass < 2; pass++)
+        {
+            Filter.HighPass(band, low, GameSounds.SampleRate);
+            Filter.LowPass(band, high, GameSounds.SampleRate);
+        }
+        return band;
     }
 
     /// <summary>How alike two sounds are, sample by sample, with the second shifted round by <paramref name="shift"/>.</summary>
