@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Tobrin.Desktop.Audio;
-using Tobrin.Desktop.Bench;
 using Tobrin.Desktop.Input;
 using Tobrin.Desktop.Launch;
 using Tobrin.Desktop.Rendering;
@@ -38,8 +37,15 @@ internal sealed class GameWindow
     private readonly TextWriter output;
     private readonly TextWriter errors;
 
-    public GameWindow(LaunchOptions options, SceneCatalog scenes, TextWriter output, TextWriter errors)
+    private readonly Func<IFrameDrawer>? drawerInstead;
+
+    /// <summary>
+    /// A window for <paramref name="scenes"/>; <paramref name="drawerInstead"/>, when given, draws the
+    /// frames in place of the game's renderer (the renderer benchmark's plain loop).
+    /// </summary>
+    public GameWindow(LaunchOptions options, SceneCatalog scenes, TextWriter output, TextWriter errors, Func<IFrameDrawer>? drawerInstead = null)
     {
+        this.drawerInstead = drawerInstead;
         this.options = options;
         this.scenes = scenes;
         this.output = output;
@@ -88,7 +94,7 @@ internal sealed class GameWindow
             var packed = Task.CompletedTask;
             try
             {
-                if (!options.Busy)
+                if (options.GameAssets)
                 {
                     GameAssets.Warm();
                     startup.Mark("art and sound made");
@@ -155,7 +161,7 @@ internal sealed class GameWindow
         startup.Mark("renderer");
         using var sound = SoundOutput.Open(options.Mute);
         startup.Mark("sound");
-        var plain = options.BenchPlain ? new PlainRenderer() : null;
+        var plain = drawerInstead?.Invoke();
         var input = new InputReader();
 
         // The game's art goes up to the GPU while the scene is still being built.
@@ -201,7 +207,7 @@ internal sealed class GameWindow
             sound.Update(world);
             if (plain is not null)
             {
-                plain.DrawFrame(world);
+                plain.DrawFrame(world, options.Grade);
                 plain.Present(box);
             }
             else

@@ -1,30 +1,31 @@
-using Tobrin.Desktop.Bench;
 using Tobrin.Desktop.Launch;
+using Tobrin.Desktop.Rendering;
+using Tobrin.Engine.Core;
 using Tobrin.Game.Scenes;
 
 namespace Tobrin.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args)
+    public static int Main(string[] args) => Launch(args, GameScenes.Catalog(), GameScenes.FirstScene);
+
+    /// <summary>
+    /// Parses the command line and runs the window on <paramref name="scenes"/>. The renderer
+    /// benchmark starts here too, with its own scene, options and drawer.
+    /// </summary>
+    internal static int Launch(string[] args, SceneCatalog scenes, string firstScene, Func<LaunchOptions, LaunchOptions>? adjust = null, Func<IFrameDrawer>? drawerInstead = null)
     {
-        var scenes = GameScenes.Catalog();
-        var request = CommandLine.Parse(args, scenes.Names, GameScenes.FirstScene);
+        var request = CommandLine.Parse(args, scenes.Names, firstScene);
         Console.Out.Write(request.Output);
         Console.Error.Write(request.Error);
         if (!request.ShouldRun)
         {
             return request.ExitCode;
         }
-        var options = request.Options!;
-        if (options.Busy)
-        {
-            scenes.Add(BusyScene.Name, BusyScene.Build);
-            options = options with { Scene = BusyScene.Name };
-        }
+        var options = adjust is null ? request.Options! : adjust(request.Options!);
         try
         {
-            return new GameWindow(options, scenes, Console.Out, Console.Error).Run();
+            return new GameWindow(options, scenes, Console.Out, Console.Error, drawerInstead).Run();
         }
         catch (Exception e)
         {

@@ -100,15 +100,13 @@ public static class CommandLine
         });
 
         // For timing and checking the renderer; not part of the game's interface.
-        var busy = new Option<bool>("--busy") { Hidden = true };
-        var benchPlain = new Option<bool>("--bench-plain") { Hidden = true };
         var uncapped = new Option<bool>("--uncapped") { Hidden = true };
         var stats = new Option<bool>("--stats") { Hidden = true };
         var grade = new Option<bool>("--grade") { Hidden = true };
 
         var root = new RootCommand("Tobrin: a 2D adventure played by drawing.")
         {
-            scene, dataDir, window, fullscreen, mute, frames, screenshot, busy, benchPlain, uncapped, stats, grade,
+            scene, dataDir, window, fullscreen, mute, frames, screenshot, uncapped, stats, grade,
         };
 
         var parsed = root.Parse(args);
@@ -135,8 +133,6 @@ public static class CommandLine
             Mute = parsed.GetValue(mute),
             Frames = parsed.GetValue(frames),
             ScreenshotPath = parsed.GetValue(screenshot),
-            Busy = parsed.GetValue(busy),
-            BenchPlain = parsed.GetValue(benchPlain),
             Uncapped = parsed.GetValue(uncapped),
             Stats = parsed.GetValue(stats),
             Grade = parsed.GetValue(grade),

@@ -58,11 +58,8 @@ public sealed record LaunchOptions
     /// <summary>Where to write the last frame as a PNG before quitting.</summary>
     public string? ScreenshotPath { get; init; }
 
-    /// <summary>Load the built-in busy scene instead of a game scene (for timing the renderer).</summary>
-    public bool Busy { get; init; }
-
-    /// <summary>Draw with a plain raylib loop instead of the game's renderer (the comparison for timing).</summary>
-    public bool BenchPlain { get; init; }
+    /// <summary>Whether the game's art and sound are made at start-up (the renderer benchmark's scene needs none).</summary>
+    public bool GameAssets { get; init; } = true;
 
     /// <summary>No frame cap and no vsync (for timing).</summary>
     public bool Uncapped { get; init; }

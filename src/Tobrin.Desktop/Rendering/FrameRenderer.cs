@@ -12,7 +12,7 @@ namespace Tobrin.Desktop.Rendering;
 /// camera's post-processing is on, the world goes into a picture of its own first and is graded on
 /// its way into the screen's, so the UI stays untouched.
 /// </summary>
-internal sealed unsafe class FrameRenderer : IDisposable
+internal sealed unsafe class FrameRenderer : IFrameDrawer
 {
     private const int Width = (int)Letterbox.LogicalWidth;
     private const int Height = (int)Letterbox.LogicalHeight;

@@ -20,7 +20,7 @@ public sealed class CommandLineTests : IDisposable
         Assert.Null(o.DataDir);
         Assert.Null(o.Frames);
         Assert.Null(o.ScreenshotPath);
-        Assert.False(o.Fullscreen || o.Mute || o.Busy || o.BenchPlain || o.Uncapped || o.Stats || o.Grade);
+        Assert.False(o.Fullscreen || o.Mute || !o.GameAssets || o.Uncapped || o.Stats || o.Grade);
     }
 
     [Fact]

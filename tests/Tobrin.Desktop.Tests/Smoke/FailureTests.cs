@@ -23,7 +23,7 @@ public sealed class FailureTests : IClassFixture<TobrinProgram>
     [WindowFact]
     public async Task AScreenshotThatCannotBeWrittenIsOneLineAndANonZeroExit()
     {
-        var run = await program.RunExactly(["--busy", "--frames", "3", "--mute", "--data-dir", program.NewFolder(), "--screenshot", "/dev/full"]);
+        var run = await program.RunExactly(["--frames", "3", "--mute", "--data-dir", program.NewFolder(), "--screenshot", "/dev/full"]);
 
         Assert.True(run.ExitCode != 0, run.ToString());
         var line = Assert.Single(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));

@@ -23,8 +23,8 @@ public sealed partial class SmokeTests : IClassFixture<TobrinProgram>
     [WindowFact]
     public async Task ThePausedLookGreysAndDarkensTheWorldButNotTheInterface()
     {
-        var plain = program.Run("--busy", "--frames", "30", "--mute");
-        var graded = program.Run("--busy", "--frames", "30", "--mute", "--grade");
+        var plain = program.RunBusy("--frames", "30", "--mute");
+        var graded = program.RunBusy("--frames", "30", "--mute", "--grade");
         var (plainRun, gradedRun) = (await plain, await graded);
         AssertClean(plainRun);
         AssertClean(gradedRun);
@@ -47,7 +47,7 @@ public sealed partial class SmokeTests : IClassFixture<TobrinProgram>
     [WindowFact]
     public async Task ALetterboxedWindowStillWritesTheWholeLogicalScreen()
     {
-        var run = await program.Run("--busy", "--frames", "10", "--mute", "--window", "700x700");
+        var run = await program.RunBusy("--frames", "10", "--mute", "--window", "700x700");
         AssertClean(run);
         var shot = Png.Read(run.Screenshot);
         Assert.Equal((1920, 1080), (shot.Width, shot.Height));
@@ -65,7 +65,7 @@ public sealed partial class SmokeTests : IClassFixture<TobrinProgram>
             path.AddRange(["mousemove", "--window", "%1", (320 + 40 * k).ToString(), (180 + 22.5 * k).ToString("0"), "sleep", "0.04"]);
         }
         path.AddRange(["sleep", "0.1", "mouseup", "1"]);
-        var run = await program.RunWithPointer(["--busy", "--frames", "300", "--mute"], [.. path]);
+        var run = await program.RunWithPointer(["--frames", "300", "--mute"], [.. path], TobrinProgram.RenderBenchPath);
         AssertClean(run);
         var shot = Png.Read(run.Screenshot);
         bool Ink((byte R, byte G, byte B, byte A) p, bool magenta) =>

@@ -28,6 +28,9 @@ public sealed class TobrinProgram : IDisposable
 
     public static string ProgramPath { get; } = Path.Combine(AppContext.BaseDirectory, "Tobrin.dll");
 
+    /// <summary>The renderer benchmark: the game's window and loop on its own crowded scene.</summary>
+    public static string RenderBenchPath { get; } = Path.Combine(AppContext.BaseDirectory, "Tobrin.RenderBench.dll");
+
     public static IReadOnlyList<string> SceneNames { get; } = GameScenes.Catalog().Names;
 
     /// <summary>
@@ -44,13 +47,18 @@ public sealed class TobrinProgram : IDisposable
     }
 
     /// <summary>Runs the program with <paramref name="args"/> plus its own --data-dir and --screenshot.</summary>
-    public Task<ProgramRun> Run(params string[] args)
+    public Task<ProgramRun> Run(params string[] args) => RunProgram(ProgramPath, args);
+
+    /// <summary>Runs the renderer benchmark's busy scene with <paramref name="args"/>, like <see cref="Run"/>.</summary>
+    public Task<ProgramRun> RunBusy(params string[] args) => RunProgram(RenderBenchPath, args);
+
+    private Task<ProgramRun> RunProgram(string program, string[] args)
     {
         var folder = Path.Combine(root, $"run-{Interlocked.Increment(ref runs)}");
         Directory.CreateDirectory(folder);
         var data = Path.Combine(folder, "data");
         var shot = Path.Combine(folder, "shot.png");
-        return RunRaw([.. args, "--data-dir", data, "--screenshot", shot], shot, data, display.Value);
+        return RunRaw([.. args, "--data-dir", data, "--screenshot", shot], shot, data, display.Value, program: program);
     }
 
     /// <summary>Runs the program with exactly <paramref name="args"/>, without a display (for command-line errors).</summary>
@@ -75,14 +83,14 @@ public sealed class TobrinProgram : IDisposable
     /// Runs the program in a virtual display of its own while xdotool works the pointer there with
     /// <paramref name="pointer"/> (its commands after a search for the window, which is %1 in them).
     /// </summary>
-    public async Task<ProgramRun> RunWithPointer(string[] args, string[] pointer)
+    public async Task<ProgramRun> RunWithPointer(string[] args, string[] pointer, string? program = null)
     {
         var folder = Path.Combine(root, $"run-{Interlocked.Increment(ref runs)}");
         Directory.CreateDirectory(folder);
         var data = Path.Combine(folder, "data");
         var shot = Path.Combine(folder, "shot.png");
         using var own = VirtualDisplay.Start();
-        var run = RunRaw([.. args, "--data-dir", data, "--screenshot", shot], shot, data, own);
+        var run = RunRaw([.. args, "--data-dir", data, "--screenshot", shot], shot, data, own, program: program);
         var xdotool = new ProcessStartInfo(Display.Xdotool!) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
         xdotool.Environment["DISPLAY"] = own.Name;
         xdotool.Environment["XAUTHORITY"] = own.AuthorityFile;
@@ -99,16 +107,17 @@ public sealed class TobrinProgram : IDisposable
         return await run;
     }
 
-    private async Task<ProgramRun> RunRaw(string[] args, string shot, string data, VirtualDisplay? virtualDisplay, IReadOnlyDictionary<string, string?>? environment = null)
+    private async Task<ProgramRun> RunRaw(string[] args, string shot, string data, VirtualDisplay? virtualDisplay, IReadOnlyDictionary<string, string?>? environment = null, string? program = null)
     {
-        Assert.True(File.Exists(ProgramPath), $"The program is not built at {ProgramPath}.");
+        program ??= ProgramPath;
+        Assert.True(File.Exists(program), $"The program is not built at {program}.");
         var start = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        start.ArgumentList.Add(ProgramPath);
+        start.ArgumentList.Add(program);
         foreach (var a in args)
         {
             start.ArgumentList.Add(a);

@@ -6,17 +6,17 @@ using Tobrin.Engine.Core;
 using Tobrin.Engine.Rendering;
 using Tobrin.Engine.UI;
 
-namespace Tobrin.Desktop.Bench;
+namespace Tobrin.RenderBench;
 
 /// <summary>
-/// The yardstick for the renderer's speed (<c>--bench-plain</c>): the same frame drawn the way a
+/// The yardstick for the renderer's speed (<c>--plain</c>): the same frame drawn the way a
 /// plain raylib program would, one stock raylib call per primitive (DrawTexturePro for sprites and
 /// particles, DrawTextEx for labels, DrawLineEx for trails and lines, DrawRectangleRec for panels),
 /// into the same logical picture and the same letterboxed window. It skips what the game's
 /// renderer adds (rich-text runs, wrapping, mitred ribbons, culling, grading), so it shows what that
 /// costs.
 /// </summary>
-internal sealed class PlainRenderer : IDisposable
+internal sealed class PlainRenderer : IFrameDrawer
 {
     private const int Width = (int)Letterbox.LogicalWidth;
     private const int Height = (int)Letterbox.LogicalHeight;
@@ -38,7 +38,7 @@ internal sealed class PlainRenderer : IDisposable
         round = Raylib.LoadTextureFromImage(Raylib.GenImageGradientRadial(64, 64, 0.9f, Raylib_cs.Color.White, Raylib_cs.Color.Blank));
     }
 
-    public void DrawFrame(World world)
+    public void DrawFrame(World world, bool forcePostProcessing = false)
     {
         Raylib.BeginTextureMode(screen);
         var camera = world.Cameras.Main;

@@ -4,10 +4,10 @@ using Tobrin.Engine.Core;
 using Tobrin.Engine.Rendering;
 using Tobrin.Engine.UI;
 
-namespace Tobrin.Desktop.Bench;
+namespace Tobrin.RenderBench;
 
 /// <summary>
-/// A crowded battle-sized scene for timing the renderer (<c>--busy</c>): three tiled backdrop layers,
+/// A crowded battle-sized scene for timing the renderer (the renderer benchmark's scene): three tiled backdrop layers,
 /// 320 moving sprites, 48 pop-up labels, 8 trails, 6 particle bursts, 12 lines and a full interface
 /// of panels, bars, labels and buttons, with a sketch pad over it all that draws what the mouse
 /// (magenta) and touches (cyan) draw. Everything is made here, so it needs nothing from the game.
@@ -243,10 +243,10 @@ internal static class BusyScene
             {
                 var c = paint(x, y);
                 var i = (y * width + x) * 4;
-                pixels[i] = Rendering.Gfx.Channel(c.R);
-                pixels[i + 1] = Rendering.Gfx.Channel(c.G);
-                pixels[i + 2] = Rendering.Gfx.Channel(c.B);
-                pixels[i + 3] = Rendering.Gfx.Channel(c.A);
+                pixels[i] = Tobrin.Desktop.Rendering.Gfx.Channel(c.R);
+                pixels[i + 1] = Tobrin.Desktop.Rendering.Gfx.Channel(c.G);
+                pixels[i + 2] = Tobrin.Desktop.Rendering.Gfx.Channel(c.B);
+                pixels[i + 3] = Tobrin.Desktop.Rendering.Gfx.Channel(c.A);
             }
         }
         return new Sprite(name, width, height, pixels);
