@@ -5,8 +5,9 @@ using Tobrin.Game.Sound;
 namespace Tobrin.Benchmarks;
 
 /// <summary>
-/// Making the game's sounds at start-up. The whole library has to be ready well inside the start-up
-/// budget (under about 0.6 s on eight cores); the single-clip cases show where the time goes.
+/// Making the game's sounds at start-up. The whole library (fourteen songs of a minute or more, the
+/// ambience and the effects) has to be ready well inside the 1.5 s start-up budget, alongside the art;
+/// the single-clip cases show where the time goes.
 /// </summary>
 [MemoryDiagnoser]
 public class SoundBenchmarks
@@ -17,9 +18,19 @@ public class SoundBenchmarks
     [Benchmark]
     public GameSounds MakeAllClips() => new();
 
-    /// <summary>The longest song on one thread: the floor under the parallel build.</summary>
+    /// <summary>The longest song on its own (its melody and harmony included): the floor under the parallel build.</summary>
     [Benchmark]
     public AudioClip MakeTempleMusic() => GameSounds.Make("music_temple");
+
+    /// <summary>Levelling a minute of sound: the loudness is measured (twice at most) and the gain set.</summary>
+    [Benchmark]
+    public float[] LevelAMinute()
+    {
+        var minute = new float[60 * GameSounds.SampleRate];
+        Oscillator.Render(minute, Waveform.Saw, 110, GameSounds.SampleRate);
+        Mixer.Level(minute, GameSounds.SampleRate, loop: true, SoundLevels.Music, SoundLevels.MusicCeiling);
+        return minute;
+    }
 
     [Benchmark]
     public AudioClip MakeVillageAmbience() => GameSounds.Make("ambience_village");

@@ -161,7 +161,8 @@ public sealed class GameSounds
         foreach (var score in RegionMusic.Scores)
         {
             var seconds = RegionMusic.NewSong(score).LengthInSamples(SampleRate) / (double)SampleRate;
-            list.Add(new(SoundNames.Battle(score.Region), true, seconds * 3,
+            // Cheaper than the calm form, which makes the shared melody and harmony: started after it.
+            list.Add(new(SoundNames.Battle(score.Region), true, seconds,
                 (shared, seed) => shared.Song(score, RegionMusic.ComposeBattle(score).Render(SampleRate, seed, SongParts)),
                 SoundLevels.Battle, SoundLevels.MusicCeiling));
         }

@@ -155,8 +155,8 @@ public static class Mixer
         }
         RemoveOffset(buffer, loop);
         // Loudness follows the gain exactly until the ceiling bends peaks; then it takes a correction or
-        // two (songs, whose peaks barely bend, one).
-        var passes = buffer.Length < 5 * sampleRate ? 4 : 2;
+        // two. Songs and ambience, whose peaks barely bend, are measured once.
+        var passes = buffer.Length < 5 * sampleRate ? 4 : 1;
         for (var pass = 0; pass < passes; pass++)
         {
             var measured = SoundMeter.Loudness(buffer, sampleRate, loop);
