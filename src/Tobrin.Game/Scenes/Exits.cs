@@ -7,12 +7,14 @@ using Tobrin.Game.Sound;
 namespace Tobrin.Game.Scenes;
 
 /// <summary>
-/// A way out of the level: walking into its zone leaves for <paramref name="Scene"/>, to start on the
-/// stepping point <paramref name="SpawnIndex"/> there, saving on the way unless <paramref name="Save"/> is off.
+/// A way out of the level beside an end stepping point: walking onto that point leaves for
+/// <paramref name="Scene"/>, to start on the stepping point <paramref name="SpawnIndex"/> there, saving on
+/// the way unless <paramref name="Save"/> is off. A hero who arrives on that point stays until he walks
+/// off it and back.
 /// </summary>
 public sealed record Exit(string Name, Vector2 At, string Scene, string? SpawnIndex, bool Save = true) : LevelEntry
 {
-    /// <summary>The zone is as tall as the hero can reach and a little wider than a step.</summary>
+    /// <summary>The zone is as tall as the hero; set 0.75 beyond the end point, it takes in the hero standing there.</summary>
     public static readonly Vector2 ZoneSize = new(1.2f, 4f);
 
     public override void Build(LevelContext level)
@@ -23,7 +25,7 @@ public sealed record Exit(string Name, Vector2 At, string Scene, string? SpawnIn
         exit.AddComponent<HeroZone>().onEnter.Add(leave.loadScene);
         // A signpost shows the way on.
         var sign = level.World.CreateObject("Sign", exit.Transform);
-        sign.Transform.LocalPosition = new Vector3(0f, 0.55f, 1f);
+        sign.Transform.LocalPosition = new Vector3(At.X < 0f ? -0.4f : 0.4f, 0.55f, 1f);
         sign.AddComponent(new SpriteRenderer { Sprite = GameAssets.Sprite(ArtNames.Signpost), SortingOrder = 2, FlipX = At.X < 0f });
     }
 }

@@ -45,6 +45,6 @@ public static class FogJungleWorld
         new TutorialZone("TutorialStone", new Vector2(71.05f, 0.5f),
             "Away from Tobrin, a square drops a heavy stone and a circle leaves a patch of ice. A stone can press a floor switch, like the one on the islet behind the start."),
         new Checkpoint(22),
-        new Exit("ExitToIcaros", new Vector2(84.3f, 0.5f), SceneNames.IcarosVillage, "1"),
+        new Exit("ExitToIcaros", new Vector2(82.3f, 0.5f), SceneNames.IcarosVillage, "1"),
     ];
 }

@@ -38,7 +38,7 @@ public static class IcarosVillage
             new DriftingProp("SkyLantern2", ArtNames.Lantern, new Vector3(24f, 8f, 6f), new Vector2(0.08f, 0.14f), Scale: 0.7f),
             new PulsingProp("LanternSquare", ArtNames.Lantern, new Vector3(12.25f, 1.1f, 0.5f)),
             new PulsingProp("LanternStreet", ArtNames.Lantern, new Vector3(34.25f, 5.6f, 0.5f)),
-            new Exit("ExitToJungle", new Vector2(-3f, 0f), SceneNames.FogJungle, FogJungleWorld.LastStep.ToString(System.Globalization.CultureInfo.InvariantCulture)),
+            new Exit("ExitToJungle", new Vector2(-0.75f, 0f), SceneNames.FogJungle, FogJungleWorld.LastStep.ToString(System.Globalization.CultureInfo.InvariantCulture)),
             new Checkpoint(1, Active: true),
             new Inn(new Vector2(3.5f, 0f), "Rest your feet, traveller. A warm bed and a hot meal restore all your HP and MP."),
             new DialogueBox("Elder", new Vector2(7f, 0f), "ELDER MIRA",
@@ -50,7 +50,7 @@ public static class IcarosVillage
             new DialogueBox("Watcher", new Vector2(29f, 4.5f), "WATCHER TAL",
                 "From up here you can see the whole region. Remember this spot: a wanderer who knows two warp points can travel between them.", Villager: 2, Warp: true),
             new Checkpoint(10),
-            new Exit("ExitOn", new Vector2(46f, 4.5f), SceneNames.FogJungle2, "1"),
+            new Exit("ExitOn", new Vector2(43.75f, 4.5f), SceneNames.FogJungle2, "1"),
         ],
     };
 }

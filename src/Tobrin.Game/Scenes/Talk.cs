@@ -23,7 +23,7 @@ public sealed record DialogueBox(string Name, Vector2 At, string Speaker, string
             if (Warp)
             {
                 // Straight under the panel's canvas, where the box looks for it; hidden until two warp points are known.
-                Button(window.Transform.Parent!.GameObject, "Warp", "WARP", new Vector2(1f, 0f), 36f + ScenePanels.DialogueHeight + 12f);
+                Button(window.Transform.Parent!.GameObject, "Warp", "WARP");
             }
         });
         if (Warp)
@@ -43,7 +43,7 @@ public sealed record DialogueBox(string Name, Vector2 At, string Speaker, string
     /// is given), and its panel, to which <paramref name="buttons"/> adds buttons before it is placed.
     /// </summary>
     public static GameObject Make(LevelContext level, string name, Vector2 at, string speaker, string text, string? sprite,
-        Action<GameObject>? buttons = null, bool centerCamera = true)
+        Action<GameObject>? buttons = null, bool centerCamera = true, float besideText = 330f)
     {
         var box = level.Trigger(name, new Vector3(at.X, at.Y + 1.3f, 0f));
         box.AddComponent(new BoxCollider2D { Size = ZoneSize, IsTrigger = true });
@@ -56,16 +56,16 @@ public sealed record DialogueBox(string Name, Vector2 At, string Speaker, string
             person.AddComponent(new SpriteRenderer { Sprite = GameAssets.Sprite(sprite), SortingOrder = 5, FlipX = true });
         }
         var panel = ScenePanels.Canvas("Canvas");
-        var window = ScenePanels.Dialogue(panel, speaker, text, sprite);
+        var window = ScenePanels.Dialogue(panel, speaker, text, sprite, besideText);
         buttons?.Invoke(window);
         ScenePanels.PutUnder(panel, box);
         return box;
     }
 
-    /// <summary>A button above the right end of a dialogue window.</summary>
-    internal static UIButton Button(GameObject canvas, string name, string caption, Vector2 anchor, float y) =>
-        InterfaceTemplate.Button(canvas, name, caption, new Vector2(0.5f, 0f), new Vector2(1f, 0f),
-            ScenePanels.DialogueWidth / 2f, y, 270f, 84f, 30f);
+    /// <summary>A button under the right end of a dialogue window.</summary>
+    internal static UIButton Button(GameObject canvas, string name, string caption) =>
+        InterfaceTemplate.Button(canvas, name, caption, new Vector2(0.5f, 1f), new Vector2(1f, 1f),
+            ScenePanels.DialogueWidth / 2f, -ScenePanels.Top - ScenePanels.DialogueHeight - 12f, 270f, 84f, 30f);
 }
 
 /// <summary>The village inn: its house and the innkeeper's box, named "InnDialogueBox", whose button rests the hero for 10 gems.</summary>

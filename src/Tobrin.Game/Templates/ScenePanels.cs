@@ -20,7 +20,16 @@ public static class ScenePanels
     public const float DialogueWidth = 1240f;
     public const float DialogueHeight = 290f;
 
-    private static readonly Vector2 LowMiddle = new(0.5f, 0f);
+    /// <summary>
+    /// How far below the top of the screen the panels hang: under the head-up display, and above the
+    /// orbs by the hero's feet, so a panel never stands where a stroke has to begin.
+    /// </summary>
+    public const float Top = 250f;
+
+    private static readonly Vector2 TopMiddle = new(0.5f, 1f);
+
+    /// <summary>The tutorial panel sits a little right of the middle, clear of the head-up display.</summary>
+    private const float TutorialShift = 60f;
 
     /// <summary>A hidden panel canvas, outside every world.</summary>
     public static GameObject Canvas(string name)
@@ -39,9 +48,10 @@ public static class ScenePanels
     /// A dialogue window at the foot of the screen: the speaker's name in the accent colour and the text,
     /// typed by a <see cref="typewriterUI"/> each time the box opens. Buttons go in its returned window.
     /// </summary>
-    public static GameObject Dialogue(GameObject canvas, string speaker, string text, string? portrait = null)
+    /// <param name="besideText">Room kept free right of the text, for the buttons (or the shop's wares).</param>
+    public static GameObject Dialogue(GameObject canvas, string speaker, string text, string? portrait = null, float besideText = 330f)
     {
-        var window = Window(canvas, LowMiddle, 36f, DialogueWidth, DialogueHeight);
+        var window = Window(canvas, TopMiddle, -Top, DialogueWidth, DialogueHeight);
         var left = 48f;
         if (portrait is not null)
         {
@@ -53,7 +63,7 @@ public static class ScenePanels
         TextAt(window, "Speaker", speaker, 34f, UITextAlignment.MiddleLeft, UIManager.Accent.WithAlpha(1f), true,
             new Vector2(0f, 1f), new Vector2(0f, 1f), left, -26f, 700f, 48f);
         var body = TextAt(window, "Text", text, 31f, UITextAlignment.TopLeft, new(0.95f, 0.97f, 0.96f, 1f), false,
-            new Vector2(0f, 1f), new Vector2(0f, 1f), left, -84f, DialogueWidth - left - 330f, DialogueHeight - 110f);
+            new Vector2(0f, 1f), new Vector2(0f, 1f), left, -84f, DialogueWidth - left - besideText, DialogueHeight - 110f);
         body.WordWrap = true;
         var typing = body.GameObject.AddComponent(new typewriterUI { TimeBetweenCharacters = 0.03f, LeadingChar = "_" });
         // Off until the box opens, so the first entry types the text rather than finding it typed already.
@@ -68,7 +78,7 @@ public static class ScenePanels
     /// <summary>A small notice window low on the screen with a line of text and a button.</summary>
     public static GameObject Notice(GameObject canvas, string title, string text, string? picture = null)
     {
-        var window = Window(canvas, LowMiddle, 60f, 900f, 250f);
+        var window = Window(canvas, TopMiddle, -Top, 900f, 250f);
         var left = 40f;
         if (picture is not null)
         {
@@ -104,13 +114,15 @@ public static class ScenePanels
     public static GameObject Tutorial(GameObject parent)
     {
         var canvas = Canvas("TutorialUI");
-        var window = Window(canvas, new Vector2(0.5f, 1f), -150f, 1280f, 230f);
-        TextAt(window, "Title", "HOW TO PLAY", 28f, UITextAlignment.MiddleLeft, UIManager.Accent.WithAlpha(1f), true,
-            new Vector2(0f, 1f), new Vector2(0f, 1f), 44f, -22f, 600f, 40f);
-        Button(window, "CloseButton", "GOT IT", new Vector2(1f, 0f), new Vector2(1f, 0f), -30f, 26f, 220f, 76f, 28f);
+        // Along the top, between the head-up display and the pause button, clear of the other panels.
+        var window = Window(canvas, TopMiddle, -24f, 1000f, 200f);
+        window.GetComponent<UIRect>()!.AnchoredPosition = new Vector2(TutorialShift, -24f);
+        TextAt(window, "Title", "HOW TO PLAY", 26f, UITextAlignment.MiddleLeft, UIManager.Accent.WithAlpha(1f), true,
+            new Vector2(0f, 1f), new Vector2(0f, 1f), 36f, -16f, 600f, 40f);
+        Button(window, "CloseButton", "GOT IT", new Vector2(1f, 0f), new Vector2(1f, 0f), -24f, 22f, 190f, 70f, 26f);
         // The zones find the text by this name directly under the panel.
-        var text = TextAt(canvas, "DialogueText", "", 32f, UITextAlignment.TopLeft, new(0.95f, 0.97f, 0.96f, 1f), false,
-            new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), -140f, -216f, 940f, 156f);
+        var text = TextAt(canvas, "DialogueText", "", 29f, UITextAlignment.TopLeft, new(0.95f, 0.97f, 0.96f, 1f), false,
+            TopMiddle, TopMiddle, TutorialShift - 100f, -82f, 760f, 130f);
         text.WordWrap = true;
         text.RichText = true;
         var placed = PutUnder(canvas, parent);

@@ -16,36 +16,6 @@ public sealed class StrokeTests
         return rig;
     }
 
-    /// <summary>Drags the mouse along world points, a small step per frame, and lets it go.</summary>
-    private static void Draw(LevelRig rig, params Vector2[] corners)
-    {
-        var camera = rig.World.Cameras.Main!;
-        var path = new List<Vector2>();
-        for (var i = 0; i + 1 < corners.Length; i++)
-        {
-            var steps = Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(corners[i], corners[i + 1]) / 0.12f));
-            for (var k = 0; k < steps; k++)
-            {
-                path.Add(Screen(camera, Vector2.Lerp(corners[i], corners[i + 1], k / (float)steps)));
-            }
-        }
-        path.Add(Screen(camera, corners[^1]));
-        rig.Host.Drag(path);
-        rig.Host.Flush();
-    }
-
-    private static Vector2 Screen(Tobrin.Engine.Cameras.Camera camera, Vector2 world)
-    {
-        var s = camera.WorldToScreen(new Vector3(world, 0f));
-        return new Vector2(s.X, s.Y);
-    }
-
-    private static Vector2 Orb(LevelRig rig, string name, string tag = "Movement")
-    {
-        var p = rig.Point(name, tag).Transform.Position;
-        return new Vector2(p.X, p.Y);
-    }
-
     private static Vector2[] Circle(Vector2 centre, float radius)
     {
         var points = new Vector2[41];
@@ -62,7 +32,7 @@ public sealed class StrokeTests
     {
         using var rig = Enter();
 
-        Draw(rig, Orb(rig, "1"), Orb(rig, "2"), Orb(rig, "3"));
+        rig.Draw(rig.Orb("1"), rig.Orb("2"), rig.Orb("3"));
 
         Assert.Equal("walking", rig.Movement.state);
         Assert.Equal("3", rig.Movement.newIndex);
@@ -80,7 +50,7 @@ public sealed class StrokeTests
         rig.PlaceOn("5");
         rig.Step(90);
 
-        Draw(rig, Orb(rig, "5"), Orb(rig, "6", "Jump"), Orb(rig, "7"));
+        rig.Draw(rig.Orb("5"), rig.Orb("6", "Jump"), rig.Orb("7"));
 
         Assert.Equal("7", rig.Stats.positionIndex);
         Assert.True(rig.Flag("jumping"));
@@ -101,7 +71,7 @@ public sealed class StrokeTests
         // Paused: the gems come all the same, by real time.
         rig.World.Time.TimeScale = 0f;
 
-        Draw(rig, new Vector2(4.25f, y), new Vector2(6.25f, y));
+        rig.Draw(new Vector2(4.25f, y), new Vector2(6.25f, y));
 
         var counts = new List<int>();
         for (var i = 0; i < 36; i++)
@@ -128,7 +98,7 @@ public sealed class StrokeTests
         var mp = rig.Stats.MP;
 
         var at = rig.HeroAt;
-        Draw(rig, Circle(new Vector2(at.X, at.Y), 1.1f));
+        rig.Draw(Circle(new Vector2(at.X, at.Y), 1.1f));
 
         Assert.Equal(1, rig.Stats.circles);
         Assert.True(rig.Stats.newHP > 20);
@@ -145,7 +115,7 @@ public sealed class StrokeTests
         var roots = rig.World.Roots.Count;
 
         var at = rig.HeroAt;
-        Draw(rig, Circle(new Vector2(at.X + 6f, at.Y + 2.5f), 1.1f));
+        rig.Draw(Circle(new Vector2(at.X + 6f, at.Y + 2.5f), 1.1f));
 
         Assert.Equal(1, rig.Stats.circles);
         Assert.Equal(2, rig.Stats.newMP);
