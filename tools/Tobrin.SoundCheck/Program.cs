@@ -55,7 +55,7 @@ switch (command)
             GameSounds.Make(name);
             return (name, watch.Elapsed.TotalMilliseconds);
         }).OrderByDescending(c => c.TotalMilliseconds).ToList();
-        Console.WriteLine(string.Create(culture, $"all {costs.Sum(c => c.TotalMilliseconds):0} ms on one thread"));
+        Console.WriteLine(string.Create(culture, $"all {costs.Sum(c => c.TotalMilliseconds):0} ms, one clip at a time"));
         foreach (var (name, ms) in costs)
         {
             Console.WriteLine(string.Create(culture, $"{name,-18} {ms,7:0.0} ms"));

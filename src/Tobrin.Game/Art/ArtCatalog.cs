@@ -13,5 +13,6 @@ internal static class ArtCatalog
             .Concat(EffectArt.Recipes())
             .Concat(UiArt.Recipes())
             .Concat(TerrainArt.Recipes())
-            .Concat(BackdropArt.Recipes());
+            .Concat(BackdropArt.Recipes())
+            .Concat(PuzzleArt.Recipes());
 }

@@ -103,6 +103,7 @@ public static class ArtNames
     public const string HpOrb = "orb.hp";
     public const string ParticleDot = "particle.dot";
     public const string ParticleSpark = "particle.spark";
+    public const string AttackMark = "fx.attack.mark";
 
     // Interface.
     public const string PanelSmall = "ui.panel.small";
@@ -132,6 +133,23 @@ public static class ArtNames
 
     /// <summary>A darkening stretched over the earth below the ground, deeper further down.</summary>
     public const string GroundShade = "ground.shade";
+
+    // The drawing puzzles.
+    public const string PuzzleNode = "puzzle.node";
+    public const string PuzzleStars = "puzzle.stars";
+    public const string PuzzleSphere = "puzzle.sphere";
+    public const string PuzzleTablet = "puzzle.tablet";
+    public const string TempleDoorLeft = "temple.door.left";
+    public const string TempleDoorRight = "temple.door.right";
+    public const string TempleGate = "temple.gate";
+    public const string TempleDoorway = "temple.doorway";
+    public const string MeditationStone = "meditation.stone";
+    public const string SketchSpot = "sketch.spot";
+    public const string SketchNode = "sketch.node";
+    public const string Bridge = "bridge";
+    public const string ZenMarker = "zen.marker";
+    public const string ZenMarkerStart = "zen.marker.start";
+    public const string ZenOrb = "zen.orb";
 
     /// <summary>
     /// How far below the top edge of a ground block or platform its walkable surface lies, in world units;

@@ -90,6 +90,41 @@ public static class FogJungle
         [
             new Prop("Signpost", ArtNames.Signpost, new Vector3(-2.6f, 0.55f, 1f)),
             .. FogJungleWorld.Entries,
+
+            // Each fight stands where no other zone lies between the hero and his foes: a shot or an
+            // arrow ends at the first thing it touches.
+
+            // The first fight: one slime on the rise, and the window that shows how to strike.
+            new BattleZone("Battle1Trigger", 9.6f, 4, [new Foe(EnemyKind.Slime, "Slime1", 12.6f) { Tune = e => e.attackDelay = 8f }]) { Tutorial = true },
+
+            // Past the thorns, a goblin throwing from the high meadow and a bat above it: the sword cannot reach the bat.
+            new BattleZone("Battle2Trigger", 43.5f, 13,
+            [
+                new Foe(EnemyKind.Goblin, "Goblin1", 47.6f),
+                new Foe(EnemyKind.Bat, "Bat1", 48.6f, 4.6f),
+            ]),
+
+            // Hold out for a minute by the last gap: every flyer that falls is replaced until time runs out.
+            new BattleZone("Battle3Trigger", 51.4f, 15,
+            [
+                new Foe(EnemyKind.Bat, "Bat2", 55.5f, 4.8f),
+                new Foe(EnemyKind.Wasp, "Wasp3", 57f, 3.8f),
+                new Foe(EnemyKind.Bat, "Bat3", 58.5f, 5.4f),
+            ])
+            {
+                Timer = 1,
+            },
+
+            // Wasps pour out of the canopy near the way out until the swarm is spent.
+            new BattleZone("Battle4Trigger", 76.2f, 22,
+            [
+                new Foe(EnemyKind.Wasp, "Wasp1", 80f),
+                new Foe(EnemyKind.Wasp, "Wasp2", 82.6f, 4.4f),
+            ])
+            {
+                Swarm = 3,
+                CustomText = "The hive is stirring!",
+            },
         ],
     };
 }

@@ -12,6 +12,12 @@ public static class GameScenes
     public static readonly IReadOnlyList<LevelData> Levels =
     [
         FogJungle.Level,
+        FogJungle2.Level,
+        SublimeIslands.Level,
+        PuzzleLevels.TempleDoorPuzzle,
+        PuzzleLevels.JungleStarsPuzzle,
+        PuzzleLevels.IslandStarsPuzzle,
+        ZenMode.Level,
         IcarosVillage.Level,
         SenzuVillage.Level,
     ];

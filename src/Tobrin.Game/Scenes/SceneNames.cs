@@ -36,15 +36,9 @@ public static class SceneNames
     [
         TitleScreen,
         Intro,
-        ZenMode,
         WorldMap,
-        FogJungle2,
         JungleTemple1,
-        SublimeIslands,
         SublimeIslands2,
         WaterTemple1,
-        TempleDoorPuzzle,
-        JungleStarsPuzzle,
-        IslandStarsPuzzle,
     ];
 }

@@ -235,16 +235,6 @@ public sealed partial class sketchManager
         displayAccuracy("arc");
     }
 
-    // A stroke in a symmetry puzzle is judged against the puzzle's nodes; comes with the puzzles.
-    private void symmetryRule()
-    {
-    }
-
-    // A stroke in a construction drawing is judged against the line now shown; comes with the drawings.
-    private void constructionLineRule()
-    {
-    }
-
     // Stepping and jump points are named by whole numbers; any other name makes no number.
     private static bool tryNumber(GameObject target, out int number) =>
         int.TryParse(target.Name, NumberStyles.Integer, CultureInfo.InvariantCulture, out number);

@@ -31,13 +31,10 @@ public sealed partial class sketchManager : Behaviour
     public GameObject? heal;
     public GameObject? sketch;
 
-    // The construction drawing's guide line, final object and drawing object. (The puzzle operations
-    // on this controller fill these, and the symmetry puzzle's fields below.)
-#pragma warning disable CS0169
+    // The construction drawing's guide line, final object and drawing object.
     private GameObject? thisConstructionObject;
     private GameObject? objectMiracle;
     private GameObject? tutorialObject;
-#pragma warning restore CS0169
 
     public int lineIndex;
 
@@ -85,14 +82,10 @@ public sealed partial class sketchManager : Behaviour
 
     // The open symmetry puzzle.
     private List<GameObject> symmetryTargets = new();
-#pragma warning disable CS0169
     private GameObject? symmetryParent;
-#pragma warning restore CS0169
     private Stroke symmetryStroke = new();
-#pragma warning disable CS0169
     private string? symmetryType;
     private string? symmetryDestination;
-#pragma warning restore CS0169
     public string? symmetryDestinationIndex;
 
     /// <summary>The stone spell's block.</summary>

@@ -205,6 +205,15 @@ public sealed class GameSounds
         Effect(SoundNames.DoorOpen, Effects.DoorOpen, loudness: SoundLevels.Impact);
         Effect(SoundNames.Typewriter, Effects.Typewriter, loudness: SoundLevels.Quiet);
         Effect(SoundNames.Save, Effects.Save);
+        for (var n = 1; n <= SoundNames.ZenLines; n++)
+        {
+            var step = n;
+            Effect(SoundNames.ZenLine(step), seed => Effects.ZenLine(step, seed));
+        }
+        Effect(SoundNames.ZenPerfect, Effects.ZenPerfect);
+        Effect(SoundNames.ZenOver, Effects.ZenOver);
+        Effect(SoundNames.PuzzleSolved, Effects.PuzzleSolved);
+        Effect(SoundNames.SketchLine, Effects.SketchLine);
         Effect(SoundNames.Discovery, Effects.Discovery, loudness: SoundLevels.Big);
         Effect(SoundNames.Ladder, Effects.Ladder, loudness: SoundLevels.Frequent);
         Effect(SoundNames.Boat, Effects.Boat);

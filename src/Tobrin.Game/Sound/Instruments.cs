@@ -119,7 +119,7 @@ internal static class Instruments
     public static readonly Instrument Kick = new()
     {
         Wave = Waveform.Sine, SweepSemitones = 24f, SweepTime = 0.03f, Envelope = new(0.001f, 0.32f, 0f, 0.05f),
-        Gain = 0.9f,
+        Gain = 0.65f,
         HalfRate = true,
     };
 
@@ -157,6 +157,7 @@ internal static class Instruments
     {
         Wave = Waveform.Sine, SweepSemitones = 5f, SweepTime = 0.03f, Noise = 0.04f, LowPass = 3000f,
         Envelope = new(0.001f, 0.22f, 0f, 0.08f), Gain = 0.5f,
+        HalfRate = true,
     };
 
     public static readonly Instrument Tom = new()
@@ -169,7 +170,7 @@ internal static class Instruments
     public static readonly Instrument Taiko = new()
     {
         Wave = Waveform.Sine, SweepSemitones = 10f, SweepTime = 0.04f, Noise = 0.15f, LowPass = 1500f,
-        Envelope = new(0.001f, 0.6f, 0f, 0.15f), Gain = 0.9f,
+        Envelope = new(0.001f, 0.6f, 0f, 0.15f), Gain = 0.7f,
         HalfRate = true,
     };
 

@@ -36,6 +36,17 @@ public static class SoundNames
     public const string Ladder = "ladder";
     public const string Boat = "boat";
 
+    // The drawing puzzles and the zen exercise.
+    public const string ZenPerfect = "zen_perfect";
+    public const string ZenOver = "zen_over";
+    public const string PuzzleSolved = "puzzle_solved";
+    public const string SketchLine = "sketch_line";
+
+    /// <summary>The zen exercise's stroke sounds, "zen_line_1" to "zen_line_10".</summary>
+    public const int ZenLines = 10;
+
+    public static string ZenLine(int n) => "zen_line_" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     // The foes' own voices.
     public const string SlimeCry = "enemy_slime";
     public const string GoblinCry = "enemy_goblin";

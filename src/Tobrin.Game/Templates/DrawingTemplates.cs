@@ -47,6 +47,7 @@ public static class DrawingTemplates
         controller.battlePrefab = Trail("battle");
         controller.symmetryPrefab = Trail("symmetry");
         controller.sketchPrefab = Trail("sketch");
+        controller.constructionLinePrefab = ConstructionTemplates.GuideLine();
         controller.accuracyText = AccuracyLabel();
         controller.damageCube = StoneBlock(art);
         controller.damageIce = IceArea(art);

@@ -94,7 +94,7 @@ public static class EnemyTemplates
         {
             case EnemyKind.Slime:
                 controller.abilities = ["dash"];
-                controller.HP = controller.newHP = controller.maxHP = 60;
+                controller.HP = controller.newHP = controller.maxHP = 100;
                 controller.EXP = 20;
                 controller.dashSpeed = 7f;
                 controller.attackDelay = 4f;
@@ -105,7 +105,7 @@ public static class EnemyTemplates
                 break;
             case EnemyKind.Goblin:
                 controller.abilities = ["fireball"];
-                controller.HP = controller.newHP = controller.maxHP = 80;
+                controller.HP = controller.newHP = controller.maxHP = 120;
                 controller.EXP = 30;
                 controller.attackDelay = 4f;
                 controller.attackPrefab = BattleTemplates.Shot;
@@ -118,7 +118,7 @@ public static class EnemyTemplates
                 break;
             case EnemyKind.Bat:
                 controller.abilities = ["moveRandomly", "fireball"];
-                controller.HP = controller.newHP = controller.maxHP = 50;
+                controller.HP = controller.newHP = controller.maxHP = 80;
                 controller.EXP = 25;
                 controller.flying = true;
                 controller.dashSpeed = 2.5f;
@@ -133,7 +133,7 @@ public static class EnemyTemplates
                 break;
             default:
                 controller.abilities = ["swoop"];
-                controller.HP = controller.newHP = controller.maxHP = 45;
+                controller.HP = controller.newHP = controller.maxHP = 70;
                 controller.EXP = 20;
                 controller.dashSpeed = 5f;
                 controller.moveDelay = 3.5f;
@@ -157,7 +157,7 @@ public static class EnemyTemplates
         attack.Transform.SetParent(o.Transform);
         attack.Transform.LocalScale = new Vector3(TargetTemplates.NormalSize);
         attack.AddComponent(TargetTemplates.Zone());
-        attack.AddComponent(new SpriteRenderer { Sprite = GameAssets.Sprite(ArtNames.StepOrbPulse), Color = Color.From255(255, 120, 110, 230), SortingOrder = 24 });
+        attack.AddComponent(new SpriteRenderer { Sprite = GameAssets.Sprite(ArtNames.AttackMark), Size = new Vector2(2.2f, 2.2f), SortingOrder = 24 });
         attack.SetActive(false);
 
         var stun = new GameObject("Stun");

@@ -97,7 +97,7 @@ public static class HeroTemplate
         attack.Tag = "Attack";
         attack.Transform.LocalScale = new Vector3(TargetTemplates.NormalSize);
         attack.AddComponent(TargetTemplates.Zone());
-        attack.AddComponent(new SpriteRenderer { Sprite = GameAssets.Sprite(ArtNames.StepOrbPulse), Color = Color.From255(255, 150, 120, 220), SortingOrder = 24 });
+        attack.AddComponent(new SpriteRenderer { Sprite = GameAssets.Sprite(ArtNames.AttackMark), Size = new Vector2(2.2f, 2.2f), SortingOrder = 24 });
         attack.SetActive(false);
 
         var turn = world.CreateObject("Turn", hero.Transform);

@@ -99,13 +99,37 @@ public static partial class InterfaceTemplate
             UITextAlignment.TopCenter, SoftInk, false, Middle, Middle, 0f, -40f, 820f, 130f);
     }
 
+    /// <summary>
+    /// How to strike, along the top so the fight stays in view: a little picture of a stroke from the
+    /// hero's red target to a foe's, the words, and the button that closes it.
+    /// </summary>
     private static void BattleTutorial(GameObject group)
     {
-        var window = Window(group, Bottom, 180f, 1040f, 300f);
-        TextAt(window, "Title", "BATTLE", 40f, UITextAlignment.MiddleCenter, UIManager.Accent, true, Top, Top, 0f, -24f, 960f, 56f);
-        TextAt(window, "Text", "Draw a line from your hero to an enemy to strike. Fast, smooth and straight lines hit hardest.",
-            30f, UITextAlignment.TopCenter, Ink, false, Top, Top, 0f, -90f, 940f, 100f);
-        Button(window, "CloseButton", "GOT IT", Bottom, Bottom, 0f, 28f, 260f, 76f);
+        var window = Window(group, Top, -150f, 1000f, 250f);
+        var diagram = Node(window, "Diagram");
+        Place(diagram, Left, Left, 36f, 0f, 300f, 170f);
+        TargetIcon(diagram, "HeroTarget", 0f);
+        TargetIcon(diagram, "FoeTarget", 236f);
+        var stroke = Node(diagram, "Stroke");
+        Place(stroke, Left, Left, 66f, 8f, 150f, 8f);
+        Paint(stroke, UIManager.Accent);
+        var head = Node(diagram, "Head");
+        Place(head, Left, Left, 196f, 8f, 44f, 44f);
+        Picture(head, ArtNames.IconRight).Color = UIManager.Accent;
+        TextAt(diagram, "You", "YOU", 22f, UITextAlignment.MiddleCenter, SoftInk, true, Left, Left, -6f, -52f, 76f, 30f);
+        TextAt(diagram, "Foe", "FOE", 22f, UITextAlignment.MiddleCenter, SoftInk, true, Left, Left, 230f, -52f, 76f, 30f);
+
+        TextAt(window, "Title", "BATTLE", 40f, UITextAlignment.MiddleLeft, UIManager.Accent, true, TopLeft, TopLeft, 370f, -22f, 580f, 56f);
+        TextAt(window, "Text", "Draw from your hero's red mark to a foe's. Fast, smooth and straight strokes hit hardest. Flyers need the bow: tap SWAP.",
+            28f, UITextAlignment.TopLeft, Ink, false, TopLeft, TopLeft, 370f, -80f, 590f, 110f);
+        Button(window, "CloseButton", "GOT IT", BottomRight, BottomRight, -30f, 22f, 220f, 64f, 28f);
+    }
+
+    private static void TargetIcon(GameObject parent, string name, float x)
+    {
+        var icon = Node(parent, name);
+        Place(icon, Left, Left, x, 8f, 64f, 64f);
+        Picture(icon, ArtNames.AttackMark);
     }
 
     private static void LevelUp(GameObject group)

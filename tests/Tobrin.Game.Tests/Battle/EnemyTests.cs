@@ -16,16 +16,16 @@ public sealed class EnemyTests
         rig.Start();
         var enemy = rig.Enemies[0];
 
-        // A goblin has 80 HP.
+        // A goblin has 120 HP.
         enemy.takeDamage("hit", 30, 0.873f, 24f);
-        Assert.Equal(50, enemy.newHP);
+        Assert.Equal(90, enemy.newHP);
         rig.Step(10);
-        Assert.Equal(70, enemy.HP);
+        Assert.Equal(110, enemy.HP);
 
         enemy.takeDamage("hit", 30, -1f, -1f);
-        Assert.Equal(40, enemy.newHP);
+        Assert.Equal(80, enemy.newHP);
         rig.Step(40);
-        Assert.Equal(40, enemy.HP);
+        Assert.Equal(80, enemy.HP);
         Assert.False(enemy.SteppingHP);
     }
 
@@ -193,7 +193,7 @@ public sealed class EnemyTests
 
         rig.Battle.endBattle(false);
 
-        Assert.Equal((false, 80, home), (goblin.activated, goblin.HP, goblin.Transform.Position));
+        Assert.Equal((false, 120, home), (goblin.activated, goblin.HP, goblin.Transform.Position));
         Assert.False(rig.Shown(goblin.GameObject));
         Assert.Equal(0, goblin.LoopCount);
     }

@@ -21,6 +21,20 @@ public class CollectionTests
         Assert.Empty(rig.Controller.gemList);
     }
 
+    [Fact]
+    public void A_trail_that_jumps_400_pixels_in_one_frame_touches_every_target_it_crossed_in_order()
+    {
+        using var rig = new ControllerRig();
+        var from = rig.Screen(ControllerRig.SteppingAt[0]);
+        var to = from + new Vector2(400f, 0f);
+        Assert.True(rig.Screen(ControllerRig.SteppingAt[1]).X < to.X - 30f, "the jump passes right over point 2");
+
+        // Pressed and held at point 1, then one sample 400 px on: two samples of a very fast stroke.
+        rig.DrawWithoutRelease([from, from, to]);
+
+        Assert.Equal(new[] { rig.Stepping("1"), rig.Stepping("2") }, rig.Controller.targetList.Take(2));
+    }
+
     public static TheoryData<string, string?, bool> Tags => new()
     {
         { "Movement", "target", true },

@@ -86,9 +86,19 @@ public sealed class FogJungleTests
     }
 
     [Fact]
-    public void The_hero_can_go_from_the_first_point_to_the_last_and_back_by_walks_and_jumps()
+    public void The_hero_object_stands_at_the_middle_of_his_picture_with_his_feet_on_the_ground()
     {
         using var rig = Enter();
+        rig.Step(60);
+        var sprite = rig.Hero.Transform.Find("PlayerSprite")!;
+        Assert.Equal(rig.HeroAt, sprite.Position);
+        Assert.Equal(0f, rig.HeroAt.Y - Templates.HeroTemplate.FootDepth, 0.05f);
+    }
+
+    [Fact]
+    public void The_hero_can_go_from_the_first_point_to_the_last_and_back_by_walks_and_jumps()
+    {
+        using var rig = Enter().WithoutBattles();
         // The last point is the way out into the village; the walk turns back before it.
         var order = FogJungle.Level.Steps.Select(s => s.Number).Where(n => n != FogJungleWorld.LastStep).ToList();
 

@@ -49,6 +49,16 @@ internal sealed class LevelRig : IDisposable
     /// <summary>Where the hero stands on a point: his middle above its centre, at z = 0.</summary>
     public static Vector3 StandingOn(GameObject point) => point.Transform.Position with { Z = 0f } + new Vector3(0f, playerMovement.StandHeight, 0f);
 
+    /// <summary>Takes the level's battle zones out, for tests of the walk alone.</summary>
+    public LevelRig WithoutBattles()
+    {
+        foreach (var zone in World.Roots.SelectMany(r => r.GetComponentsInChildren<triggerBattle>()))
+        {
+            zone.GameObject.SetActive(false);
+        }
+        return this;
+    }
+
     /// <summary>Puts the hero on a point and lets him settle.</summary>
     public void PlaceOn(string name)
     {

@@ -71,6 +71,26 @@ public sealed class MovementTests
         Assert.False(rig.Flag("jumping"));
     }
 
+    [Fact]
+    public void A_walk_ordered_in_the_air_goes_on_after_the_landing_step()
+    {
+        using var rig = new LevelRig();
+        rig.PlaceOn("2");
+        rig.Movement.jumpPlayer(rig.Points("2", "3", "4"));
+        rig.Host.StepSeconds(0.5f);
+
+        rig.Movement.movePlayer(rig.Points("4", "5"));
+        rig.Host.StepSeconds(0.6f);
+
+        // The landing came and went: it ended the jump's pose, not the walk.
+        Assert.False(rig.Flag("jumping"));
+        Assert.Equal("walking", rig.Movement.state);
+        Assert.True(rig.Host.StepUntil(() => rig.Movement.state == "idle", 400));
+        Assert.Equal("5", rig.Stats.positionIndex);
+        Assert.False(rig.Flag("walking"));
+        Assert.True(Vector3.Distance(rig.HeroAt, LevelRig.StandingOn(rig.Point("5"))) < 0.3f);
+    }
+
     [Theory]
     [InlineData("left", 3f)]
     [InlineData("right", -3f)]

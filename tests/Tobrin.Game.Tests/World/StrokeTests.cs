@@ -10,7 +10,8 @@ public sealed class StrokeTests
 {
     private static LevelRig Enter()
     {
-        var rig = new LevelRig(SceneNames.FogJungle);
+        // The walk alone: the battles along it are other tests' business.
+        var rig = new LevelRig(SceneNames.FogJungle).WithoutBattles();
         // Let the camera and the arrival fades settle, so screen points stay where they are.
         rig.Step(120);
         return rig;

@@ -10,7 +10,8 @@ public sealed class JungleObjectTests
 {
     private static LevelRig Enter(string? dataFolder = null)
     {
-        var rig = new LevelRig(SceneNames.FogJungle, dataFolder: dataFolder);
+        // The world objects alone: the battles along the walk are other tests' business.
+        var rig = new LevelRig(SceneNames.FogJungle, dataFolder: dataFolder).WithoutBattles();
         rig.Step(30);
         return rig;
     }

@@ -105,7 +105,8 @@ public sealed class SavedProgressTests : IDisposable
     [Fact]
     public void A_new_player_draws_his_way_from_the_first_orb_to_the_village_and_continues_there_after_quitting()
     {
-        using (var rig = new LevelRig(SceneNames.FogJungle, dataFolder: folder))
+        // The walk and its saving alone: the battles along the way are fought in the battle tests.
+        using (var rig = new LevelRig(SceneNames.FogJungle, dataFolder: folder).WithoutBattles())
         {
             rig.Step(120);
             var here = 1;

@@ -23,6 +23,21 @@ internal static class EffectArt
         yield return ArtRecipe.Of(ArtNames.HpOrb, 40, 40, HpOrb);
         yield return ArtRecipe.Of(ArtNames.ParticleDot, 16, 16, c => c.Glow(8, 8, 8, Palette.White, 1.6f));
         yield return ArtRecipe.Of(ArtNames.ParticleSpark, 24, 24, Spark);
+        yield return ArtRecipe.Of(ArtNames.AttackMark, 96, 96, AttackMark);
+    }
+
+    private static void AttackMark(PixelCanvas c)
+    {
+        // The mark a strike is drawn from or to: a warm glow, a ring with four notches and a bright core.
+        var red = new Rgba(255, 96, 84);
+        c.Glow(48, 48, 46, red.WithAlpha(0.55f), 1.6f);
+        c.StrokeCircle(48, 48, 30, 5f, red);
+        c.StrokeCircle(48, 48, 30, 1.6f, Palette.White.WithAlpha(0.7f));
+        foreach (var (dx, dy) in new[] { (0f, -1f), (1f, 0f), (0f, 1f), (-1f, 0f) })
+        {
+            c.Line(V(48 + dx * 22, 48 + dy * 22), V(48 + dx * 38, 48 + dy * 38), 4f, red);
+        }
+        c.FillCircle(48, 48, 10, Paint.Radial(45, 45, 12, Palette.White, red));
     }
 
     private static void Arrow(PixelCanvas c)
