@@ -162,7 +162,8 @@ internal sealed class GameWindow
         using var sound = SoundOutput.Open(options.Mute);
         startup.Mark("sound");
         var plain = drawerInstead?.Invoke();
-        var input = new InputReader();
+        using var buttons = ButtonEvents.TryHook();
+        var input = new InputReader(buttons);
 
         // The game's art goes up to the GPU while the scene is still being built.
         artPacked.Wait();
@@ -174,6 +175,10 @@ internal sealed class GameWindow
         startup.Mark("scene ready");
         var log = world.Log;
         log.Debug($"Fonts: {renderer.FontDescription}.");
+        if (buttons is null)
+        {
+            log.Debug($"Mouse buttons are read as raylib polls them ({ButtonEvents.Problem}).");
+        }
         if (!renderer.PostShaderAvailable)
         {
             log.Warning("The post-processing shader did not compile; the paused look is only darkened.");

@@ -24,7 +24,17 @@ internal sealed class InputReader
     ];
 
     private readonly TouchTracker touches = new();
+    private readonly ButtonEvents? buttons;
     private bool wasFocused = true;
+
+    // The left button as the events so far leave it.
+    private bool held;
+
+    /// <param name="buttons">The window's button events, when they could be hooked; otherwise raylib's polled state is read.</param>
+    public InputReader(ButtonEvents? buttons = null)
+    {
+        this.buttons = buttons;
+    }
 
     /// <summary>Fills <paramref name="input"/> for the coming frame.</summary>
     public void Read(InputState input, in Letterbox box)
@@ -35,9 +45,16 @@ internal sealed class InputReader
 
         var mouse = Raylib.GetMousePosition();
         input.MousePosition = box.WindowToLogical(mouse);
-        input.MouseDown = Raylib.IsMouseButtonPressed(MouseButton.Left);
-        input.MouseHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
-        input.MouseReleased = Raylib.IsMouseButtonReleased(MouseButton.Left);
+        if (buttons is null)
+        {
+            input.MouseDown = Raylib.IsMouseButtonPressed(MouseButton.Left);
+            input.MouseHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
+            input.MouseReleased = Raylib.IsMouseButtonReleased(MouseButton.Left);
+        }
+        else
+        {
+            ReadButton(input, box);
+        }
         input.MousePresent = Raylib.IsCursorOnScreen() || input.MouseHeld || input.MouseDown || input.MouseReleased;
 
         ReadTouches(input, box, mouse);
@@ -53,6 +70,20 @@ internal sealed class InputReader
             }
             input.SetKeyHeld(key, held);
         }
+    }
+
+    // One press or release a frame, where it happened, so a press and its release that came between
+    // the same two frames reach the game in two frames, in order: a quick click is never lost.
+    private void ReadButton(InputState input, in Letterbox box)
+    {
+        if (buttons!.TryTake(out var next) && next.Pressed != held)
+        {
+            held = next.Pressed;
+            input.MouseDown = next.Pressed;
+            input.MouseReleased = !next.Pressed;
+            input.MousePosition = box.WindowToLogical(next.Position);
+        }
+        input.MouseHeld = held;
     }
 
     private void ReadTouches(InputState input, in Letterbox box, Vector2 mouse)

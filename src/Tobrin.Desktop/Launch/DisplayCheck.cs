@@ -9,6 +9,9 @@ namespace Tobrin.Desktop.Launch;
 /// </summary>
 internal static class DisplayCheck
 {
+    private const int Attempts = 4;
+    private const int RetryMilliseconds = 150;
+
     /// <summary>Null when there is a display to open a window on (or no way to tell); otherwise what is wrong.</summary>
     public static string? Problem() => OperatingSystem.IsLinux() ? X11Problem(Environment.GetEnvironmentVariable("DISPLAY")) : null;
 
@@ -28,13 +31,21 @@ internal static class DisplayCheck
             {
                 return null;
             }
-            var connection = Open(open);
-            if (connection == 0)
+            // A busy X server refuses a connection now and then; only one that keeps refusing counts.
+            for (var attempt = 1; ; attempt++)
             {
-                return $"the display {display} cannot be opened";
+                var connection = Open(open);
+                if (connection != 0)
+                {
+                    Close(close, connection);
+                    return null;
+                }
+                if (attempt == Attempts)
+                {
+                    return $"the display {display} cannot be opened";
+                }
+                Thread.Sleep(RetryMilliseconds);
             }
-            Close(close, connection);
-            return null;
         }
         finally
         {

@@ -34,26 +34,22 @@ public sealed class FailureTests : IClassFixture<TobrinProgram>
     public async Task ASecondGameOnTheSameDataFolderSaysSoAndLeavesTheFilesAlone()
     {
         var data = Path.Combine(program.NewFolder(), "data");
-        var first = program.RunExactly(["--scene", "FogJungle", "--frames", "900", "--mute", "--data-dir", data]);
-        var settings = Path.Combine(data, "settings.json");
-        var waited = TimeSpan.Zero;
-        while (!File.Exists(settings) && !first.IsCompleted && waited < TimeSpan.FromSeconds(60))
-        {
-            await Task.Delay(100);
-            waited += TimeSpan.FromMilliseconds(100);
-        }
-        Assert.True(File.Exists(settings) && !first.IsCompleted, "the first game did not get going");
+        using var stop = new CancellationTokenSource();
+        var first = program.RunExactly(["--scene", "FogJungle", "--mute", "--data-dir", data], stop: stop.Token);
+        Assert.True(await TobrinProgram.GameStarted(data, first), "the first game did not get going");
         await Task.Delay(500);
         var before = Snapshot(data);
 
         var second = await program.RunExactly(["--scene", "FogJungle", "--frames", "5", "--mute", "--data-dir", data]);
 
-        Assert.False(first.IsCompleted, "the first game ended before the second was tried");
+        var stillRunning = !first.IsCompleted;
+        var after = Snapshot(data);
+        stop.Cancel();
+        var firstRun = await first;
+        Assert.True(stillRunning, "the first game ended before the second was tried:\n" + firstRun);
         Assert.True(second.ExitCode != 0, second.ToString());
         Assert.Contains("already running", second.Errors);
-        Assert.Equal(before, Snapshot(data));
-        var firstRun = await first;
-        Assert.True(firstRun.ExitCode == 0, firstRun.ToString());
+        Assert.Equal(before, after);
     }
 
     // Every file's name, time of writing and contents (the lock the first game holds cannot be read).

@@ -91,6 +91,31 @@ public sealed partial class SmokeTests : IClassFixture<TobrinProgram>
         Assert.True(cyan < 20, $"{cyan} touch-ink pixels");
     }
 
+    [PointerFact]
+    public async Task AClickWhosePressAndReleaseComeBetweenTwoFramesStillPressesTheButton()
+    {
+        // xdotool's click presses and releases at once, as a touchpad tap does. The pause button sits
+        // in the top right corner: window (1232, 48) of the 1280 x 720 window.
+        var run = await program.RunWithPointer(
+            ["--scene", "FogJungle", "--frames", "480", "--mute"],
+            ["sleep", "4", "mousemove", "--window", "%1", "1232", "48", "click", "1"],
+            afterStart: true);
+        AssertClean(run);
+        var shot = Png.Read(run.Screenshot);
+
+        // The pause menu's window has an accent frame; its left side runs down x = 244 of the picture.
+        var teal = 0;
+        for (var y = 300; y < 800; y += 10)
+        {
+            for (var x = 232; x < 258; x++)
+            {
+                var (r, g, b, _) = shot[x, y];
+                teal += g > r + 80 && g > 150 && b > 120 ? 1 : 0;
+            }
+        }
+        Assert.True(teal >= 40, $"the pause menu is not open ({teal} frame pixels)");
+    }
+
     [Theory]
     [InlineData("--scene Nowhere", "There is no scene called 'Nowhere'")]
     [InlineData("--frames -3", "--frames")]

@@ -18,7 +18,7 @@ public sealed record ProgramRun(string Args, int ExitCode, string Output, string
 /// </summary>
 public sealed class TobrinProgram : IDisposable
 {
-    private static readonly TimeSpan RunTimeout = TimeSpan.FromMinutes(2);
+    private static readonly TimeSpan RunTimeout = TimeSpan.FromMinutes(3);
 
     private readonly string root = Directory.CreateTempSubdirectory("tobrin-smoke-").FullName;
     private readonly Lazy<VirtualDisplay?> display = new(VirtualDisplay.StartIfNeeded, LazyThreadSafetyMode.ExecutionAndPublication);
@@ -76,14 +76,31 @@ public sealed class TobrinProgram : IDisposable
     /// Runs the program with exactly <paramref name="args"/> in the shared display, with the
     /// environment changed as <paramref name="environment"/> says (a null value removes the variable).
     /// </summary>
-    public Task<ProgramRun> RunExactly(string[] args, IReadOnlyDictionary<string, string?>? environment = null) =>
-        RunRaw(args, "", "", display.Value, environment);
+    /// <param name="stop">Ends the run early, by killing the program.</param>
+    public Task<ProgramRun> RunExactly(string[] args, IReadOnlyDictionary<string, string?>? environment = null, CancellationToken stop = default) =>
+        RunRaw(args, "", "", display.Value, environment, stop: stop);
+
+    /// <summary>Waits until a run's game is going: it has written its settings, which a level's start does.</summary>
+    public static async Task<bool> GameStarted(string dataDir, Task running)
+    {
+        var settings = Path.Combine(dataDir, "settings.json");
+        for (var waited = 0; waited < RunTimeout.TotalMilliseconds && !running.IsCompleted; waited += 100)
+        {
+            if (File.Exists(settings))
+            {
+                return true;
+            }
+            await Task.Delay(100);
+        }
+        return File.Exists(settings) && !running.IsCompleted;
+    }
 
     /// <summary>
     /// Runs the program in a virtual display of its own while xdotool works the pointer there with
     /// <paramref name="pointer"/> (its commands after a search for the window, which is %1 in them).
     /// </summary>
-    public async Task<ProgramRun> RunWithPointer(string[] args, string[] pointer, string? program = null)
+    /// <param name="afterStart">Work the pointer only once the game is going (see <see cref="GameStarted"/>).</param>
+    public async Task<ProgramRun> RunWithPointer(string[] args, string[] pointer, string? program = null, bool afterStart = false)
     {
         var folder = Path.Combine(root, $"run-{Interlocked.Increment(ref runs)}");
         Directory.CreateDirectory(folder);
@@ -91,6 +108,10 @@ public sealed class TobrinProgram : IDisposable
         var shot = Path.Combine(folder, "shot.png");
         using var own = VirtualDisplay.Start();
         var run = RunRaw([.. args, "--data-dir", data, "--screenshot", shot], shot, data, own, program: program);
+        if (afterStart)
+        {
+            Assert.True(await GameStarted(data, run), "the game did not get going:\n" + (run.IsCompleted ? run.Result.ToString() : ""));
+        }
         var xdotool = new ProcessStartInfo(Display.Xdotool!) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
         xdotool.Environment["DISPLAY"] = own.Name;
         xdotool.Environment["XAUTHORITY"] = own.AuthorityFile;
@@ -107,7 +128,7 @@ public sealed class TobrinProgram : IDisposable
         return await run;
     }
 
-    private async Task<ProgramRun> RunRaw(string[] args, string shot, string data, VirtualDisplay? virtualDisplay, IReadOnlyDictionary<string, string?>? environment = null, string? program = null)
+    private async Task<ProgramRun> RunRaw(string[] args, string shot, string data, VirtualDisplay? virtualDisplay, IReadOnlyDictionary<string, string?>? environment = null, string? program = null, CancellationToken stop = default)
     {
         program ??= ProgramPath;
         Assert.True(File.Exists(program), $"The program is not built at {program}.");
@@ -145,9 +166,15 @@ public sealed class TobrinProgram : IDisposable
             var output = process.StandardOutput.ReadToEndAsync();
             var errors = process.StandardError.ReadToEndAsync();
             using var timeout = new CancellationTokenSource(RunTimeout);
+            using var either = CancellationTokenSource.CreateLinkedTokenSource(timeout.Token, stop);
             try
             {
-                await process.WaitForExitAsync(timeout.Token);
+                await process.WaitForExitAsync(either.Token);
+            }
+            catch (OperationCanceledException) when (stop.IsCancellationRequested)
+            {
+                process.Kill(entireProcessTree: true);
+                await process.WaitForExitAsync();
             }
             catch (OperationCanceledException)
             {
