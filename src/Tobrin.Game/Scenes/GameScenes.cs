@@ -20,6 +20,8 @@ public static class GameScenes
         ZenMode.Level,
         IcarosVillage.Level,
         SenzuVillage.Level,
+        JungleTemple1.Level,
+        WaterTemple1.Level,
     ];
 
     public static SceneCatalog Catalog()
