@@ -20,6 +20,7 @@ public static class GameScenes
         ZenMode.Level,
         IcarosVillage.Level,
         SenzuVillage.Level,
+        SublimeIslands2.Level,
         JungleTemple1.Level,
         WaterTemple1.Level,
     ];

@@ -37,6 +37,5 @@ public static class SceneNames
         TitleScreen,
         Intro,
         WorldMap,
-        SublimeIslands2,
     ];
 }

@@ -63,7 +63,7 @@ public static class WaterTemple1
 
         Entries =
         [
-            new Exit("ExitToIslands", new Vector2(-27f, 0f), SceneNames.SublimeIslands2, "1"),
+            new Exit("ExitToIslands", new Vector2(-24.75f, 0f), SceneNames.SublimeIslands2, SublimeIslands2.LastStep.ToString(System.Globalization.CultureInfo.InvariantCulture)),
             new Checkpoint(1, Active: true),
             new Prop("Pillar1", ArtNames.DrownedPillar, new Vector3(-18.5f, 2.5f, 2f), SortingOrder: -20),
             new SwayingProp("Weed1", ArtNames.SeaWeed, new Vector3(-15f, 1f, 1f)),

@@ -35,10 +35,10 @@ public static class BossTemplates
         picture.Transform.LocalPosition = new Vector3(BossController.SpriteShift / 2f, PachamamaRise, 0f);
         var sprite = picture.AddComponent(new SpriteRenderer { Sprite = GameAssets.Sprite(ArtNames.JungleBoss), FlipX = true, SortingOrder = 18 });
 
-        var enemy = Fighter(PachamamaName, sprite, hp: 320, exp: 160);
+        var enemy = Fighter(PachamamaName, sprite, hp: 260, exp: 160);
         enemy.boss = true;
         enemy.abilities = [];
-        enemy.contactDamage = 14;
+        enemy.contactDamage = 10;
         enemy.stunChance = 0.35f;
         enemy.stunDelay = 3f;
         enemy.spawnSound = GameAssets.Clip(SoundNames.BossRoar);
@@ -75,10 +75,10 @@ public static class BossTemplates
         var picture = world.CreateObject("Sprite", o.Transform);
         var sprite = picture.AddComponent(new SpriteRenderer { Sprite = GameAssets.Sprite(ArtNames.Kraken), SortingOrder = 17 });
 
-        var enemy = Fighter(KrakenName, sprite, hp: 360, exp: 240);
+        var enemy = Fighter(KrakenName, sprite, hp: 320, exp: 240);
         enemy.boss = true;
         enemy.abilities = [];
-        enemy.contactDamage = 16;
+        enemy.contactDamage = 12;
         enemy.stunChance = 0.3f;
         enemy.stunDelay = 3f;
         enemy.dashSound = GameAssets.Clip(SoundNames.KrakenSurge);
