@@ -7,8 +7,8 @@ using Tobrin.Game.Scenes;
 namespace Tobrin.Benchmarks;
 
 /// <summary>
-/// One frame of FogJungle in the headless host while the hero walks to and fro between his first two
-/// stepping points, with the whole region live: ground, orbs, gems, the parallax backdrop, the camera
+/// One frame of FogJungle in the headless host while the hero walks to and fro between stepping points
+/// 7 and 8 (a stretch with no lesson, checkpoint or chest, whose panels would open on the way), with the whole region live: ground, orbs, gems, the parallax backdrop, the camera
 /// rig and the kept objects. The frame should stay under 0.3 ms and allocate nothing.
 /// Run with: dotnet run -c Release --project bench/Tobrin.Benchmarks -- --filter '*FogJungle*'
 /// </summary>
@@ -26,8 +26,10 @@ public class FogJungleBenchmarks
         GameAssets.Warm();
         host = new HeadlessHost(GameScenes.Catalog());
         host.Load(SceneNames.FogJungle);
-        var first = host.World.Find("1")!;
-        var second = host.World.Find("2")!;
+        var first = host.World.Find("7")!;
+        var second = host.World.Find("8")!;
+        playerStats.Instance!.positionIndex = "7";
+        playerMovement.Instance!.spawnPlayer();
         outward = [first, second];
         back = [second, first];
         for (var i = 0; i < 600; i++)

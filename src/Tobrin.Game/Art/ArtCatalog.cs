@@ -10,6 +10,7 @@ internal static class ArtCatalog
             .Concat(WorldArt.Recipes())
             .Concat(VillageArt.Recipes())
             .Concat(EnemyArt.Recipes())
+            .Concat(BossArt.Recipes())
             .Concat(EffectArt.Recipes())
             .Concat(UiArt.Recipes())
             .Concat(TerrainArt.Recipes())

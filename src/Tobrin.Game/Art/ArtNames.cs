@@ -87,6 +87,15 @@ public static class ArtNames
     public const string Kraken = "boss.kraken";
     public const string KrakenTentacle = "boss.kraken.tentacle";
 
+    // The boss arenas.
+    public const string TemplePillar = "arena.temple.pillar";
+    public const string FireBowl = "arena.temple.firebowl";
+    public const string SunIdol = "arena.temple.idol";
+    public const string DrownedPillar = "arena.water.pillar";
+    public const string SeaWeed = "arena.water.weed";
+    public const string KrakenSplash = "boss.kraken.splash";
+    public const string PoolWater = "boss.kraken.pool";
+
     // Shots, spells and particles.
     public const string Arrow = "arrow";
     public const string ShotPoison = "shot.poison";

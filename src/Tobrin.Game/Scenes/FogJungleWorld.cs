@@ -5,7 +5,7 @@ namespace Tobrin.Game.Scenes;
 
 /// <summary>
 /// What the jungle holds besides its ground and orbs: the lessons where a new player first needs them,
-/// checkpoints, two chests, a floor switch on the islet behind the start that raises a hidden bridge of
+/// checkpoints, two chests, an MP and an HP pick-up, a floor switch on the islet behind the start that raises a hidden bridge of
 /// stones to it, thorns, a pit, the shrine of the region's virtue and the way on into Icaros Village.
 /// </summary>
 public static class FogJungleWorld
@@ -33,6 +33,7 @@ public static class FogJungleWorld
         new Chest(GemChestName, new Vector2(7.8f, 0.06f), Gems: 50),
         new TutorialZone("TutorialJump", new Vector2(14f, 0.5f),
             "A gap! Draw from orb <b>5</b> over the golden jump orb to orb <b>7</b>, and Tobrin leaps across."),
+        new PowerUp("MpOrb", new Vector2(26.6f, 0.25f), Hp: false),
         new Checkpoint(9),
         new TutorialZone("TutorialHeal", new Vector2(31.85f, 0f),
             "Falling in costs HP. Draw a circle around Tobrin to heal him. Spells use MP, and every walk earns a little back."),
@@ -40,6 +41,7 @@ public static class FogJungleWorld
         new TutorialZone("TutorialShield", new Vector2(39.2f, 0f),
             "Thorns bar the way. Draw a square around Tobrin to raise his shield, then walk on through them."),
         new Barrier("Thorns", new Vector2(41f, 0.26f)),
+        new PowerUp("HpOrb", new Vector2(48f, 1f), Hp: true, Amount: 20),
         new Checkpoint(15),
         new Discovery(new Vector2(65.9f, 0.5f)),
         new TutorialZone("TutorialStone", new Vector2(71.05f, 0.5f),

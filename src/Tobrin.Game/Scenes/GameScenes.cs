@@ -20,6 +20,9 @@ public static class GameScenes
         ZenMode.Level,
         IcarosVillage.Level,
         SenzuVillage.Level,
+        SublimeIslands2.Level,
+        JungleTemple1.Level,
+        WaterTemple1.Level,
     ];
 
     /// <summary>What the named scene needs made before it is built; null for a scene that is not a level.</summary>

@@ -37,8 +37,5 @@ public static class SceneNames
         TitleScreen,
         Intro,
         WorldMap,
-        JungleTemple1,
-        SublimeIslands2,
-        WaterTemple1,
     ];
 }

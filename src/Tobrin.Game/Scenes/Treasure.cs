@@ -70,3 +70,15 @@ public sealed record Discovery(Vector2 At, int Region = 1) : LevelEntry
         spot.AddComponent(new rotation { horizontalSpeed = 0f, depthSpeed = 40f });
     }
 }
+
+/// <summary>An HP (or, with <paramref name="Hp"/> off, MP) pick-up hovering over the path at body height, used up by whatever reaches it.</summary>
+public sealed record PowerUp(string Name, Vector2 At, bool Hp, int Amount = 10) : LevelEntry
+{
+    public override void Build(LevelContext level)
+    {
+        var orb = level.Trigger(Name, new Vector3(At.X, At.Y + 0.95f, 0f));
+        orb.AddComponent(new CircleCollider2D { IsTrigger = true, Radius = 0.35f });
+        orb.AddComponent(new triggerPowerup { hp = Hp, amount = Amount });
+        orb.AddComponent(new SpriteRenderer { Sprite = GameAssets.Sprite(Hp ? ArtNames.HpOrb : ArtNames.MpOrb), Size = new Vector2(0.7f, 0.7f), SortingOrder = 14 });
+    }
+}

@@ -29,6 +29,7 @@ public sealed partial class battleManager : Behaviour
     private bool timerOn;
 
     /// <summary>The current battle's destination, "" for none; kept after the battle until the next one starts.</summary>
+    [SceneName]
     public string destinationScene = "";
 
     /// <summary>The combatants: the hero at 0, then the enemies, then swarm copies.</summary>

@@ -10,6 +10,7 @@ namespace Tobrin.Game;
 /// </summary>
 public sealed class changeScene : Behaviour
 {
+    [SceneName]
     public string scene = "";
 
     /// <summary>The stepping point to start on in <see cref="scene"/>; null leaves the spawn point as it is.</summary>

@@ -18,6 +18,7 @@ public sealed class triggerBattle : Behaviour
     public bool tutorial;
     public int swarm;
     public int timer;
+    [SceneName]
     public string? destination;
     public string? customText;
 

@@ -251,6 +251,9 @@ public sealed class GameSounds
         Effect(SoundNames.Dash, Effects.Dash, loudness: SoundLevels.Frequent);
         Effect(SoundNames.BossRoar, Effects.BossRoar, loudness: SoundLevels.Big);
         Effect(SoundNames.Splash, Effects.Splash);
+        Effect(SoundNames.BossRush, Effects.BossRush, loudness: SoundLevels.Big);
+        Effect(SoundNames.KrakenSurge, Effects.KrakenSurge, loudness: SoundLevels.Big);
+        Effect(SoundNames.BossFall, Effects.BossFall, loudness: SoundLevels.Big);
         Effect(SoundNames.DoorOpen, Effects.DoorOpen, loudness: SoundLevels.Impact);
         Effect(SoundNames.Typewriter, Effects.Typewriter, loudness: SoundLevels.Quiet);
         Effect(SoundNames.Save, Effects.Save);

@@ -29,6 +29,9 @@ public static class SoundNames
     public const string Dash = "dash";
     public const string BossRoar = "boss_roar";
     public const string Splash = "splash";
+    public const string BossRush = "boss_rush";
+    public const string KrakenSurge = "kraken_surge";
+    public const string BossFall = "boss_fall";
     public const string DoorOpen = "door_open";
     public const string Typewriter = "typewriter";
     public const string Save = "save";

@@ -61,6 +61,24 @@ public static class EnemyTemplates
         return enemy.GetComponent<EnemyController>()!;
     }
 
+    /// <summary>An enemy behaviour with the texts, orbs and sounds every foe shares; bosses start from it too.</summary>
+    internal static EnemyController Fighter(string name, SpriteRenderer sprite) => new()
+    {
+        enemyName = name,
+        enemySprite = sprite,
+        missPrefab = PopupTemplates.Miss,
+        damagePrefab = PopupTemplates.Blow,
+        criticalPrefab = PopupTemplates.Critical,
+        accuracyPrefab = PopupTemplates.Measure,
+        speedPrefab = PopupTemplates.Measure,
+        powerupHP = BattleTemplates.HpOrb,
+        powerupMP = BattleTemplates.MpOrb,
+        hit = GameAssets.Clip(SoundNames.Hit),
+        miss = GameAssets.Clip(SoundNames.Miss),
+        criticalHit = GameAssets.Clip(SoundNames.Critical),
+        deathSound = GameAssets.Clip(SoundNames.EnemyVanish),
+    };
+
     private static GameObject Make(EnemyKind kind)
     {
         var o = new GameObject(kind.ToString());
@@ -73,23 +91,8 @@ public static class EnemyTemplates
             _ => ArtNames.Wasp,
         };
         var sprite = o.AddComponent(new SpriteRenderer { Sprite = GameAssets.Sprite(frames[0]), SortingOrder = 18 });
-        var controller = new EnemyController
-        {
-            enemyName = kind.ToString(),
-            enemySprite = sprite,
-            missPrefab = PopupTemplates.Miss,
-            damagePrefab = PopupTemplates.Blow,
-            criticalPrefab = PopupTemplates.Critical,
-            accuracyPrefab = PopupTemplates.Measure,
-            speedPrefab = PopupTemplates.Measure,
-            powerupHP = BattleTemplates.HpOrb,
-            powerupMP = BattleTemplates.MpOrb,
-            hit = GameAssets.Clip(SoundNames.Hit),
-            miss = GameAssets.Clip(SoundNames.Miss),
-            criticalHit = GameAssets.Clip(SoundNames.Critical),
-            deathSound = GameAssets.Clip(SoundNames.EnemyVanish),
-            dashSound = GameAssets.Clip(SoundNames.Dash),
-        };
+        var controller = Fighter(kind.ToString(), sprite);
+        controller.dashSound = GameAssets.Clip(SoundNames.Dash);
         switch (kind)
         {
             case EnemyKind.Slime:

@@ -22,10 +22,13 @@ public class SceneMixTests
         Assert.All(battle, f => Assert.Equal((0f, 1f, 1f), (f.Music, f.Battle, f.Ambience)));
     }
 
-    [Fact]
-    public void A_busy_stretch_at_full_volumes_rarely_needs_the_limiter()
+    public static TheoryData<string> Levels => new(GameScenes.Levels.Select(level => level.Name));
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void A_busy_stretch_at_full_volumes_rarely_needs_the_limiter(string scene)
     {
-        var result = SceneMix.Run(SceneNames.FogJungle, 20f, SceneMix.Busiest());
+        var result = SceneMix.Run(scene, 20f, SceneMix.Busiest());
         var measure = SoundMeter.Measure(result.Mid(), result.SampleRate);
 
         Assert.True(result.LimitedShare < 0.001, $"the limiter acted on {100 * result.LimitedShare:0.000} % of samples");

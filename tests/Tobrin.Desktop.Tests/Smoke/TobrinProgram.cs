@@ -18,7 +18,8 @@ public sealed record ProgramRun(string Args, int ExitCode, string Output, string
 /// </summary>
 public sealed class TobrinProgram : IDisposable
 {
-    private static readonly TimeSpan RunTimeout = TimeSpan.FromMinutes(3);
+    // Generous: on a machine busy with other builds a 900-frame run can take minutes; a hung run still ends.
+    private static readonly TimeSpan RunTimeout = TimeSpan.FromMinutes(6);
 
     private readonly string root = Directory.CreateTempSubdirectory("tobrin-smoke-").FullName;
     private readonly Lazy<VirtualDisplay?> display = new(VirtualDisplay.StartIfNeeded, LazyThreadSafetyMode.ExecutionAndPublication);
@@ -75,7 +76,7 @@ public sealed class TobrinProgram : IDisposable
     /// </summary>
     /// <param name="stop">Ends the run early, by killing the program.</param>
     public Task<ProgramRun> RunExactly(string[] args, IReadOnlyDictionary<string, string?>? environment = null, CancellationToken stop = default) =>
-        RunRaw(args, "", "", display.Value, environment, stop: stop);
+        RunRaw(args, "", "", display.Value, environment, stop: stop, shareMachine: false);
 
     /// <summary>Waits until a run's game is going: it has written its settings, which a level's start does.</summary>
     public static async Task<bool> GameStarted(string dataDir, Task running)
@@ -125,7 +126,7 @@ public sealed class TobrinProgram : IDisposable
         return await run;
     }
 
-    private async Task<ProgramRun> RunRaw(string[] args, string shot, string data, VirtualDisplay? virtualDisplay, IReadOnlyDictionary<string, string?>? environment = null, string? program = null, CancellationToken stop = default)
+    private async Task<ProgramRun> RunRaw(string[] args, string shot, string data, VirtualDisplay? virtualDisplay, IReadOnlyDictionary<string, string?>? environment = null, string? program = null, CancellationToken stop = default, bool shareMachine = true)
     {
         program ??= ProgramPath;
         Assert.True(File.Exists(program), $"The program is not built at {program}.");
@@ -157,6 +158,8 @@ public sealed class TobrinProgram : IDisposable
             }
         }
         await slots.WaitAsync();
+        // Runs that must overlap (a second game beside a first) skip the machine's shared slots.
+        using var machine = shareMachine ? await MachineSlots.Take() : null;
         try
         {
             using var process = Process.Start(start)!;

@@ -20,8 +20,8 @@ public sealed class ArtLibraryTests
 
         Assert.Equal(name, sprite.Name);
         Assert.Equal((info.Width, info.Height, info.PixelsPerUnit), (sprite.Width, sprite.Height, sprite.PixelsPerUnit));
-        Assert.InRange(sprite.PivotX, 0f, 1f);
-        Assert.InRange(sprite.PivotY, 0f, 1f);
+        // Pinned where it is declared; a picture may hang off its pin (Pachamama's does, to turn round in place).
+        Assert.Equal((info.PivotX, info.PivotY), (sprite.PivotX, sprite.PivotY));
 
         // Something solid, and more than one flat colour (white particles vary in alpha for tinting).
         var solid = 0;

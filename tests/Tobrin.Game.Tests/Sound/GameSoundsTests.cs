@@ -21,7 +21,7 @@ public class GameSoundsTests
         [
             "walk", "jump", "gem", "hit", "critical", "miss", "levelup", "heal", "shield", "lowmp", "chest", "switch",
             "ui_select", "fade", "death", "inn", "weapon_swap", "reset_zap", "stone", "ice", "enemy_shot", "arrow",
-            "dash", "boss_roar", "splash", "door_open", "typewriter", "save", "discovery", "ladder", "boat",
+            "dash", "boss_roar", "boss_rush", "kraken_surge", "boss_fall", "splash", "door_open", "typewriter", "save", "discovery", "ladder", "boat",
             "enemy_slime", "enemy_goblin", "enemy_bat", "enemy_wasp", "enemy_vanish",
             "zen_line_1", "zen_line_2", "zen_line_3", "zen_line_4", "zen_line_5", "zen_line_6", "zen_line_7",
             "zen_line_8", "zen_line_9", "zen_line_10", "zen_perfect", "zen_over", "puzzle_solved", "sketch_line",

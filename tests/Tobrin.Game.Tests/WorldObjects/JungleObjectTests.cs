@@ -126,6 +126,29 @@ public sealed class JungleObjectTests
         Assert.Equal("43", rig.Stats.positionIndex);
         Assert.Equal(rig.StandingOn("43").Y, rig.HeroAt.Y, 0.3f);
         Assert.True(rig.Shown(FogJungleWorld.AmuletChestName + "/Canvas"));
+
+        // A chest without gems holds its amulet.
+        var gems = rig.Stats.Gems;
+        rig.Step(10);
+        rig.Click(FogJungleWorld.AmuletChestName + "/Canvas/Window/OpenButton");
+        Assert.Equal([FogJungleWorld.LedgeAmulet], rig.Stats.amulets);
+        Assert.Equal(gems, rig.Stats.Gems);
+    }
+
+    [Fact]
+    public void A_lesson_put_away_comes_back_with_its_text_when_the_hero_walks_into_its_zone_again()
+    {
+        using var rig = Enter();
+        rig.Step(10);
+        rig.Click("TutorialUI/Window/CloseButton");
+        rig.Step(20);
+        Assert.False(rig.Shown("TutorialUI"));
+
+        rig.Walk("2");
+        rig.Walk("1");
+
+        Assert.True(rig.Shown("TutorialUI"));
+        Assert.Contains("orb <b>1</b>", rig.Trigger("TutorialUI").Transform.Find("DialogueText")!.GameObject.GetComponent<Tobrin.Engine.UI.UILabel>()!.Text);
     }
 
     /// <summary>A block named like the stone spell's, dropped onto the switch.</summary>

@@ -50,7 +50,7 @@ public sealed class SavedProgressTests : IDisposable
     public void Opened_chests_sold_wares_and_switched_paths_stay_so_and_the_latest_switching_wins()
     {
         int gems;
-        using (var first = new LevelRig(SceneNames.FogJungle, dataFolder: folder))
+        using (var first = new LevelRig(SceneNames.FogJungle, dataFolder: folder).WithoutBattles())
         {
             first.Step(30);
             first.Walk("2", "3");

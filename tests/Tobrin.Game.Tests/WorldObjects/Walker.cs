@@ -22,12 +22,19 @@ internal static class Walker
 
     public static float Alpha(GameObject panel) => panel.GetComponent<UIGroup>()!.Alpha;
 
-    public static bool Shown(this LevelRig rig, string path) => Alpha(rig.Trigger(path.Split('/')[0]).Transform.Find(path[(path.IndexOf('/') + 1)..])!.GameObject) > 0.99f;
+    /// <summary>The object at a path that starts with a direct child of the trigger container.</summary>
+    public static GameObject At(this LevelRig rig, string path)
+    {
+        var slash = path.IndexOf('/');
+        return slash < 0 ? rig.Trigger(path)
+            : rig.Trigger(path[..slash]).Transform.Find(path[(slash + 1)..])?.GameObject ?? throw new Xunit.Sdk.XunitException($"The level has no '{path}'.");
+    }
+
+    public static bool Shown(this LevelRig rig, string path) => Alpha(rig.At(path)) > 0.99f;
 
     public static void Click(this LevelRig rig, string path)
     {
-        var at = path.IndexOf('/');
-        rig.Trigger(path[..at]).Transform.Find(path[(at + 1)..])!.GameObject.GetComponent<UIButton>()!.Click();
+        rig.At(path).GetComponent<UIButton>()!.Click();
         rig.Step();
     }
 

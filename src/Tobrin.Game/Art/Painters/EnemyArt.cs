@@ -11,6 +11,9 @@ internal static class EnemyArt
 {
     private static readonly Rgba Line = Palette.Ink;
 
+    /// <summary>Where Pachamama's pictures are pinned: 6 units (600 pixels) left of the middle of 4.</summary>
+    internal const float JungleBossPivotX = 0.5f - 6f / 4f;
+
     public static IEnumerable<ArtRecipe> Recipes()
     {
         for (var f = 0; f < 2; f++)
@@ -22,8 +25,10 @@ internal static class EnemyArt
             yield return ArtRecipe.Of(ArtNames.Crab[f], 150, 150, c => Crab(c, frame));
             yield return ArtRecipe.Of(ArtNames.Wasp[f], 150, 150, c => Wasp(c, frame));
         }
-        yield return ArtRecipe.Of(ArtNames.JungleBoss, 400, 400, c => JungleBoss(c, leap: false));
-        yield return ArtRecipe.Of(ArtNames.JungleBossLeap, 400, 400, c => JungleBoss(c, leap: true));
+        // Pachamama's picture hangs 6 units off its pivot, so that mirroring it as she turns round
+        // (and moving it 12 units) keeps her body over her own place.
+        yield return new ArtRecipe(new SpriteInfo(ArtNames.JungleBoss, 400, 400, PivotX: JungleBossPivotX), c => JungleBoss(c, leap: false));
+        yield return new ArtRecipe(new SpriteInfo(ArtNames.JungleBossLeap, 400, 400, PivotX: JungleBossPivotX), c => JungleBoss(c, leap: true));
         yield return ArtRecipe.Of(ArtNames.Kraken, 500, 500, Kraken);
         yield return ArtRecipe.Of(ArtNames.KrakenTentacle, 160, 420, Tentacle);
     }
