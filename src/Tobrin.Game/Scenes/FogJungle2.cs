@@ -44,6 +44,8 @@ public static class FogJungle2
         Entries =
         [
             new Exit("ExitToVillage", new Vector2(-3f, 0f), SceneNames.IcarosVillage, "13"),
+            new DialogueBox("Hermit", new Vector2(3f, 0f), "HERMIT OKO",
+                "The old temple sleeps at the end of this path. Remember this spot: a traveller who knows two warp points never walks far.", Villager: 3, Warp: true),
             new MeditationSpot("StarStone", 4, SceneNames.JungleStarsPuzzle),
             new TempleDoor(DoorStep, SceneNames.TempleDoorPuzzle, SceneNames.JungleTemple1),
         ],

@@ -47,6 +47,8 @@ public static class FogJungleWorld
         new TutorialZone("TutorialStone", new Vector2(71.05f, 0.5f),
             "Away from Tobrin, a square drops a heavy stone and a circle leaves a patch of ice. A stone can press a floor switch, like the one on the islet behind the start."),
         new Checkpoint(22),
+        new DialogueBox("Wayfarer", new Vector2(77.6f, 0.5f), "WAYFARER TIKA",
+            "I walk these roads every season. Mark this clearing: once you know two warp points, I can send you between them.", Villager: 1, Warp: true),
         new Exit("ExitToIcaros", new Vector2(82.3f, 0.5f), SceneNames.IcarosVillage, "1"),
     ];
 }

@@ -66,6 +66,8 @@ public static class JungleTemple1
             // The entrance hall, with the way back out to the jungle.
             new Exit("ExitToJungle", new Vector2(-3f, 0f), SceneNames.FogJungle2, FogJungle2.DoorStep.ToString(CultureInfo.InvariantCulture)),
             new Checkpoint(1, Active: true),
+            new DialogueBox("Pilgrim", new Vector2(3f, 0f), "PILGRIM ANU",
+                "Something old breathes in the deep hall. Rest your mind here first: this doorway is a warp point.", Villager: 0, Warp: true),
             new Prop("Pillar1", ArtNames.TemplePillar, new Vector3(-5.5f, 2.5f, 2f), SortingOrder: -20),
             new Prop("Pillar2", ArtNames.TemplePillar, new Vector3(9f, 2.5f, 2f), SortingOrder: -20),
             new FireBowl("Fire1", new Vector3(1.8f, 0.72f, 1f)),

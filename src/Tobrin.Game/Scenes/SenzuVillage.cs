@@ -41,7 +41,7 @@ public static class SenzuVillage
             new Building("Windmill", ArtNames.WindmillTower, 50.5f, 4.5f, 1.6f, 2.6f),
             new DriftingProp("SkyLantern", ArtNames.Lantern, new Vector3(20f, 4f, 6f), new Vector2(0.1f, 0.16f)),
             new PulsingProp("LanternHarbour", ArtNames.Lantern, new Vector3(12.25f, 1.1f, 0.5f)),
-            new Exit("ExitToIslands", new Vector2(-0.75f, 0f), SceneNames.SublimeIslands, "1"),
+            new Exit("ExitToIslands", new Vector2(-0.75f, 0f), SceneNames.SublimeIslands, SublimeIslands.LastStep.ToString(System.Globalization.CultureInfo.InvariantCulture)),
             new Checkpoint(1, Active: true),
             new Inn(new Vector2(3.5f, 0f), "The sea air is sweet, but a good bed is sweeter. Rest here and be whole again."),
             new DialogueBox("Fisher", new Vector2(7f, 0f), "FISHER NAI",

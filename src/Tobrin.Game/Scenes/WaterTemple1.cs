@@ -63,8 +63,10 @@ public static class WaterTemple1
 
         Entries =
         [
-            new Exit("ExitToIslands", new Vector2(-27f, 0f), SceneNames.SublimeIslands2, "1"),
+            new Exit("ExitToIslands", new Vector2(-24.75f, 0f), SceneNames.SublimeIslands2, SublimeIslands2.LastStep.ToString(System.Globalization.CultureInfo.InvariantCulture)),
             new Checkpoint(1, Active: true),
+            new DialogueBox("Diver", new Vector2(-17.5f, 0f), "DIVER SELA",
+                "The water here rises and falls like breath. Keep this hall in mind: it is a warp point, and the way home.", Villager: 2, Warp: true),
             new Prop("Pillar1", ArtNames.DrownedPillar, new Vector3(-18.5f, 2.5f, 2f), SortingOrder: -20),
             new SwayingProp("Weed1", ArtNames.SeaWeed, new Vector3(-15f, 1f, 1f)),
             new Prop("Pillar2", ArtNames.DrownedPillar, new Vector3(-1f, 2.5f, 2f), SortingOrder: -20),

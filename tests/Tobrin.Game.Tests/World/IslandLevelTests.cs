@@ -62,3 +62,30 @@ public sealed class SublimeIslands2Tests
         Assert.Equal("7", rig.Stats.positionIndex);
     }
 }
+
+public sealed class SublimeIslandsTests
+{
+    [Fact]
+    public void Past_the_bridge_the_ferry_carries_the_hero_to_the_road_to_the_village()
+    {
+        using var rig = new LevelRig(SceneNames.SublimeIslands).WithoutBattles();
+        foreach (var foe in rig.World.FindAllWithTag("Enemy"))
+        {
+            foe.SetActive(false);
+        }
+        // The ferryman's box listens 3 s after the level starts.
+        rig.Host.StepSeconds(3.2f);
+        rig.PlaceOn("9");
+        rig.Walk("10", "11", $"{SublimeIslands.BoatStep}");
+        rig.Step(10);
+
+        rig.Click("FerryWest/Canvas/Window/Sail");
+        rig.Host.StepSeconds(5f);
+        Assert.True(rig.HeroAt.X > SublimeIslands.EastMooring - 1.2f, $"still at sea: {rig.HeroAt}");
+        rig.Walk("13", "14", "15");
+
+        Assert.Equal("15", rig.Stats.positionIndex);
+        Assert.True(Vector3.Distance(rig.HeroAt, LevelRig.StandingOn(rig.Point("15"))) < 0.35f, $"far from 15: {rig.HeroAt}");
+        Assert.Equal(rig.Stats.maxHP, rig.Stats.newHP);
+    }
+}
