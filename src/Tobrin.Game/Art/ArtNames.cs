@@ -95,6 +95,7 @@ public static class ArtNames
     public const string SeaWeed = "arena.water.weed";
     public const string KrakenSplash = "boss.kraken.splash";
     public const string PoolWater = "boss.kraken.pool";
+    public const string PoolDeep = "boss.kraken.deep";
 
     // Shots, spells and particles.
     public const string Arrow = "arrow";

@@ -56,6 +56,12 @@ public sealed record BattleZone(string Name, float X, int StopIndex, IReadOnlyLi
             foe.Tune?.Invoke(enemy);
             enemies.Add(enemy.GameObject);
         }
+        Arm(level, enemies);
+    }
+
+    /// <summary>The zone itself, starting the battle of <paramref name="enemies"/> (built by the caller) with this zone's settings.</summary>
+    internal Tobrin.Engine.Core.GameObject Arm(LevelContext level, List<Tobrin.Engine.Core.GameObject> enemies)
+    {
         var floor = level.Data.GroundAt(X) ?? 0f;
         var zone = level.Trigger(Name, new Vector3(X, floor + ZoneHeight / 2f, 0f));
         zone.AddComponent(new BoxCollider2D { IsTrigger = true, Size = new Vector2(0.6f, ZoneHeight) });
@@ -72,5 +78,6 @@ public sealed record BattleZone(string Name, float X, int StopIndex, IReadOnlyLi
             destination = Destination,
             customText = CustomText,
         });
+        return zone;
     }
 }

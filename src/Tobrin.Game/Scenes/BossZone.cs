@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tobrin.Engine.Core;
-using Tobrin.Engine.Physics;
 
 namespace Tobrin.Game.Scenes;
 
@@ -10,22 +9,6 @@ namespace Tobrin.Game.Scenes;
 /// </summary>
 internal static class BossZone
 {
-    /// <summary>How tall the zone stands, so no jump clears it.</summary>
-    private const float Height = 6f;
-
-    public static GameObject Build(LevelContext level, string boss, float x, int stopIndex, List<GameObject> enemies, string destination, Vector2 camera, float zoom)
-    {
-        var floor = level.Data.GroundAt(x) ?? 0f;
-        var zone = level.Trigger(boss + "Trigger", new Vector3(x, floor + Height / 2f, 0f));
-        zone.AddComponent(new BoxCollider2D { IsTrigger = true, Size = new Vector2(0.6f, Height) });
-        zone.AddComponent(new triggerBattle
-        {
-            enemyList = enemies,
-            cameraPosition = new Vector3(camera, 0f),
-            zoom = zoom,
-            stopIndex = stopIndex,
-            destination = destination,
-        });
-        return zone;
-    }
+    public static GameObject Build(LevelContext level, string boss, float x, int stopIndex, List<GameObject> enemies, string destination, Vector2 camera, float zoom) =>
+        new BattleZone(boss + "Trigger", x, stopIndex, []) { CameraOffset = camera, Zoom = zoom, Destination = destination }.Arm(level, enemies);
 }

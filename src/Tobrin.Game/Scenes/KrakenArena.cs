@@ -69,14 +69,13 @@ public sealed record KrakenArena(float ZoneX, int StopIndex, float WaterLine, st
         for (var row = 0; row < DeepRows; row++)
         {
             var deep = world.CreateObject("Deep", water.Transform);
-            deep.Transform.LocalPosition = new Vector3(0f, -1.3f - row, 0f);
-            var shade = 1f - 0.07f * row;
+            deep.Transform.LocalPosition = new Vector3(0f, -1.25f - row, 0f);
             deep.AddComponent(new SpriteRenderer
             {
-                Sprite = GameAssets.Sprite(ArtNames.GroundFill(ArtRegion.Water)),
+                Sprite = GameAssets.Sprite(ArtNames.PoolDeep),
                 TileX = true,
                 TileWidth = width,
-                Color = new Color(0.16f * shade, 0.3f * shade, 0.44f * shade, 0.97f),
+                Color = new Color(1f - 0.08f * row, 1f - 0.08f * row, 1f - 0.06f * row),
                 SortingOrder = 20,
             });
         }

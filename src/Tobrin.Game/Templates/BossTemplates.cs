@@ -75,7 +75,8 @@ public static class BossTemplates
         var picture = world.CreateObject("Sprite", o.Transform);
         var sprite = picture.AddComponent(new SpriteRenderer { Sprite = GameAssets.Sprite(ArtNames.Kraken), SortingOrder = 17 });
 
-        var enemy = Fighter(KrakenName, sprite, hp: 320, exp: 240);
+        // Every blow on a tentacle strikes it too, so it has enough HP to outlast all four arms.
+        var enemy = Fighter(KrakenName, sprite, hp: 480, exp: 240);
         enemy.boss = true;
         enemy.abilities = [];
         enemy.contactDamage = 12;

@@ -9,41 +9,13 @@ public sealed class SublimeIslands2Tests
     [Fact]
     public void The_hero_can_go_from_the_landing_to_the_temple_steps_and_back_by_walks_and_jumps()
     {
-        using var rig = new LevelRig(SceneNames.SublimeIslands2).WithoutBattles();
-        var level = SublimeIslands2.Level;
+        using var rig = Traveller.Calm(SceneNames.SublimeIslands2);
         // The end points are the ways out; the walk turns before them.
-        var order = level.Steps.Select(s => s.Number).Where(n => n != 1 && n != SublimeIslands2.LastStep).ToList();
-        // The foes stay out of it too: their fights are the battles' business.
-        foreach (var foe in rig.World.FindAllWithTag("Enemy"))
-        {
-            foe.SetActive(false);
-        }
+        var order = SublimeIslands2.Level.Steps.Select(s => s.Number).Where(n => n != 1 && n != SublimeIslands2.LastStep).ToList();
         rig.PlaceOn($"{order[0]}");
 
-        void travel(IEnumerable<int> route)
-        {
-            var here = route.First();
-            foreach (var next in route.Skip(1))
-            {
-                var leap = level.Leaps.FirstOrDefault(l => (l.From == here && l.To == next) || (l.To == here && l.From == next));
-                if (leap.Over != 0)
-                {
-                    rig.Movement.jumpPlayer(rig.Points($"{here}", $"{leap.Over}", $"{next}"));
-                    rig.Host.StepSeconds(1.2f);
-                }
-                else
-                {
-                    rig.Walk($"{next}");
-                }
-                Assert.Equal($"{next}", rig.Stats.positionIndex);
-                Assert.True(rig.Stats.newHP == rig.Stats.maxHP, $"hurt on the way from {here} to {next}: {rig.Stats.newHP}");
-                Assert.True(Vector3.Distance(rig.HeroAt, LevelRig.StandingOn(rig.Point($"{next}"))) < 0.35f, $"far from {next}: {rig.HeroAt}");
-                here = next;
-            }
-        }
-
-        travel(order);
-        travel(Enumerable.Reverse(order));
+        rig.Travel(SublimeIslands2.Level, order);
+        rig.Travel(SublimeIslands2.Level, Enumerable.Reverse(order));
     }
 
     [Fact]
@@ -68,11 +40,7 @@ public sealed class SublimeIslandsTests
     [Fact]
     public void Past_the_bridge_the_ferry_carries_the_hero_to_the_road_to_the_village()
     {
-        using var rig = new LevelRig(SceneNames.SublimeIslands).WithoutBattles();
-        foreach (var foe in rig.World.FindAllWithTag("Enemy"))
-        {
-            foe.SetActive(false);
-        }
+        using var rig = Traveller.Calm(SceneNames.SublimeIslands);
         // The ferryman's box listens 3 s after the level starts.
         rig.Host.StepSeconds(3.2f);
         rig.PlaceOn("9");
@@ -87,5 +55,38 @@ public sealed class SublimeIslandsTests
         Assert.Equal("15", rig.Stats.positionIndex);
         Assert.True(Vector3.Distance(rig.HeroAt, LevelRig.StandingOn(rig.Point("15"))) < 0.35f, $"far from 15: {rig.HeroAt}");
         Assert.Equal(rig.Stats.maxHP, rig.Stats.newHP);
+    }
+}
+
+public sealed class FogJungle2Tests
+{
+    [Fact]
+    public void The_hero_can_go_from_the_village_road_to_the_temple_door_and_back_with_his_shield_at_the_thorns()
+    {
+        using var rig = Traveller.Calm(SceneNames.FogJungle2);
+        var order = FogJungle2.Level.Steps.Select(s => s.Number).Where(n => n <= 21 && n != 1).ToList();
+        rig.PlaceOn($"{order[0]}");
+        void shieldAtTheThorns(int here, int next)
+        {
+            if ((here, next) is (13, 14) or (14, 13))
+            {
+                rig.Stats.generateShield(1f);
+            }
+        }
+
+        rig.Travel(FogJungle2.Level, order, shieldAtTheThorns);
+        rig.Travel(FogJungle2.Level, Enumerable.Reverse(order), shieldAtTheThorns);
+    }
+
+    [Fact]
+    public void The_thorns_hurt_a_hero_without_his_shield()
+    {
+        using var rig = Traveller.Calm(SceneNames.FogJungle2);
+        rig.PlaceOn("13");
+
+        rig.Movement.movePlayer(rig.Points("13", "14"));
+        rig.Host.StepSeconds(3f);
+
+        Assert.True(rig.Stats.newHP < rig.Stats.maxHP);
     }
 }

@@ -21,6 +21,7 @@ internal static class BossArt
         yield return ArtRecipe.Of(ArtNames.SeaWeed, 110, 220, SeaWeed);
         yield return ArtRecipe.Of(ArtNames.KrakenSplash, 420, 300, Splash);
         yield return new ArtRecipe(new SpriteInfo(ArtNames.PoolWater, 256, 90), PoolWater, Tiles: true);
+        yield return new ArtRecipe(new SpriteInfo(ArtNames.PoolDeep, 256, 100), PoolDeep, Tiles: true);
     }
 
     private static void TemplePillar(PixelCanvas c)
@@ -228,5 +229,19 @@ internal static class BossArt
             var y = rng.Range(28, 84);
             c.Line(V(x, y), V(x + rng.Range(10, 24), y), 1.8f, p.SurfaceLight.WithAlpha(0.3f));
         }
+    }
+
+    private static void PoolDeep(PixelCanvas c)
+    {
+        // The pool's depths: dark blue water with slow bands of light wavering through it.
+        var p = Palette.Water;
+        c.Fill(Paint.Vertical(0, p.Near, 100, p.Deep));
+        for (var band = 0; band < 3; band++)
+        {
+            var y0 = 18f + band * 30f;
+            float Top(float x) => y0 + 5f * MathF.Sin(x / c.Width * MathF.Tau * (band + 1) + band * 1.7f);
+            c.FillBand(Top, x => Top(x) + 3f + band, p.Surface.WithAlpha(0.12f - band * 0.03f));
+        }
+        c.Grain(6f, 0.04f, 31);
     }
 }
