@@ -195,7 +195,12 @@ internal sealed class GameWindow
         {
             log.Debug(sound.Note);
         }
-        world.Input.Dpi = ScreenDpi();
+        var monitor = Raylib.GetCurrentMonitor();
+        world.Input.Dpi = ScreenDpi(monitor);
+        world.Input.DisplayWidth = Raylib.GetMonitorWidth(monitor);
+        world.Input.DisplayHeight = Raylib.GetMonitorHeight(monitor);
+        log.Debug(FormattableString.Invariant(
+            $"Screen: {world.Input.DisplayWidth} x {world.Input.DisplayHeight} pixels, {Raylib.GetMonitorPhysicalWidth(monitor)} x {Raylib.GetMonitorPhysicalHeight(monitor)} mm, {world.Input.Dpi:0.#} dpi."));
         var stats = new FrameStats();
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
@@ -276,9 +281,8 @@ internal sealed class GameWindow
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
-    private static float ScreenDpi()
+    private static float ScreenDpi(int monitor)
     {
-        var monitor = Raylib.GetCurrentMonitor();
         var millimetres = Raylib.GetMonitorPhysicalWidth(monitor);
         var pixels = Raylib.GetMonitorWidth(monitor);
         return millimetres > 0 && pixels > 0 ? pixels / (millimetres / 25.4f) : 0f;

@@ -69,6 +69,12 @@ public sealed class InputState
     /// <summary>Dots per inch of the physical screen (0 when unknown).</summary>
     public float Dpi { get; set; } = 96f;
 
+    /// <summary>The physical screen's width in its own pixels (the monitor the window is on), whatever the window's size.</summary>
+    public float DisplayWidth { get; set; } = LogicalWidth;
+
+    /// <summary>The physical screen's height in its own pixels.</summary>
+    public float DisplayHeight { get; set; } = LogicalHeight;
+
     public Touch GetTouch(int index) => index < TouchCount ? touches[index] : throw new ArgumentOutOfRangeException(nameof(index));
 
     public bool GetKeyDown(Key key) => pressed[(int)key];

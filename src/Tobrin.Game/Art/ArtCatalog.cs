@@ -13,6 +13,8 @@ internal static class ArtCatalog
             .Concat(BossArt.Recipes())
             .Concat(EffectArt.Recipes())
             .Concat(UiArt.Recipes())
+            .Concat(MenuArt.Recipes())
+            .Concat(StoryArt.Recipes())
             .Concat(TerrainArt.Recipes())
             .Concat(BackdropArt.Recipes())
             .Concat(PuzzleArt.Recipes());

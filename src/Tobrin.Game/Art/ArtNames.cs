@@ -136,6 +136,15 @@ public static class ArtNames
     public const string IconPin = "ui.icon.pin";
     public const string Logo = "ui.logo";
 
+    // The title's splashes, the story's pictures, the world map and the amulet slots of the pause menu.
+    public const string SplashStudio = "ui.splash.studio";
+    public const string SplashQuillet = "ui.splash.quillet";
+    public const string SplashBackground = "ui.splash.background";
+    public static readonly IReadOnlyList<string> StorySlides = ["story.1", "story.2", "story.3", "story.4", "story.5", "story.6"];
+    public const string MapSea = "ui.map.sea";
+    public const string MapWorld = "ui.map.world";
+    public const string AmuletSlotRing = "ui.amulet.slotring";
+
     public const string WaterSurface = "water.surface";
 
     // The drawing puzzles.

@@ -5,12 +5,14 @@ namespace Tobrin.Game.Scenes;
 /// <summary>The game's scenes by name: every level written on the level kit, and the scenes built otherwise.</summary>
 public static class GameScenes
 {
-    /// <summary>Where the game starts until the title screen exists.</summary>
-    public const string FirstScene = SceneNames.FogJungle;
+    /// <summary>Where the game starts.</summary>
+    public const string FirstScene = SceneNames.TitleScreen;
 
     /// <summary>Every level written as data.</summary>
     public static readonly IReadOnlyList<LevelData> Levels =
     [
+        TitleScreen.Level,
+        Intro.Level,
         FogJungle.Level,
         FogJungle2.Level,
         SublimeIslands.Level,
@@ -23,6 +25,7 @@ public static class GameScenes
         SublimeIslands2.Level,
         JungleTemple1.Level,
         WaterTemple1.Level,
+        WorldMap.Level,
     ];
 
     /// <summary>What the named scene needs made before it is built; null for a scene that is not a level.</summary>

@@ -48,6 +48,8 @@ public static class PuzzleLevels
         Title = title,
         Region = region,
         BackdropMiddle = 0f,
+        // A floor under the figure, at the bottom of the view.
+        Flats = [new(-30f, 30f, Middle.Y - 6.1f)],
         DrawingMode = DrawingModes.Symmetry,
         ShowHero = false,
         ShowInterface = false,

@@ -34,8 +34,5 @@ public static class SceneNames
     /// </summary>
     public static readonly IReadOnlyList<string> StillToBuild =
     [
-        TitleScreen,
-        Intro,
-        WorldMap,
     ];
 }

@@ -19,6 +19,7 @@ public static class ZenMode
         Region = RegionLook.Islands,
         BackdropMiddle = 0f,
         BattleMusic = null,
+        Flats = [new(-30f, 30f, Middle.Y - 5.9f)],
         DrawingMode = DrawingModes.Disabled,
         ShowHero = false,
         HideInterfaceCompletely = true,

@@ -170,9 +170,6 @@ public sealed partial class UIManager
         };
     }
 
-    // The pause menu's open tab is filled by the pause-menu panels.
-    partial void loadStats();
-
     // During a battle, the attack target of every combatant takes the difficulty's size too. Filled in
     // with the battle controller (its battle flag and its list of combatants).
     partial void resizeAttackTargets(float size);

@@ -101,12 +101,7 @@ public sealed partial class sketchManager
     /// <summary>Reveals the final object, records and counts the drawing and saves in place.</summary>
     public void finishTutorial()
     {
-        sketchMode = DrawingModes.Trail;
-        clearStrokes();
-        var ui = UIManager.Instance.IsAlive() ? UIManager.Instance : null;
-        ui?.fadeOut(UiGroups.Grid);
-        ui?.fadeIn(UiGroups.Traversal);
-        restoreExploring();
+        var ui = closeDrawing();
 
         var stats = record;
         var level = stats?.currentLevel ?? "";
@@ -154,12 +149,7 @@ public sealed partial class sketchManager
     /// <summary>"Give Up": back to exploring, nothing recorded; the drawing can be opened again.</summary>
     public void exitTutorial()
     {
-        sketchMode = DrawingModes.Trail;
-        clearStrokes();
-        var ui = UIManager.Instance.IsAlive() ? UIManager.Instance : null;
-        ui?.fadeOut(UiGroups.Grid);
-        ui?.fadeIn(UiGroups.Traversal);
-        restoreExploring();
+        closeDrawing();
         followHero();
         if (sketch.IsAlive())
         {
@@ -195,6 +185,19 @@ public sealed partial class sketchManager
         {
             Destroy(thisTrail);
         }
+    }
+
+    // Back to exploring: the mode, the strokes and guide line gone, the interface, the walking
+    // targets and the hero's pose as they were. Gives the interface, when there is one.
+    private UIManager? closeDrawing()
+    {
+        sketchMode = DrawingModes.Trail;
+        clearStrokes();
+        var ui = UIManager.Instance.IsAlive() ? UIManager.Instance : null;
+        ui?.fadeOut(UiGroups.Grid);
+        ui?.fadeIn(UiGroups.Traversal);
+        restoreExploring();
+        return ui;
     }
 
     private static void restoreExploring()

@@ -15,6 +15,7 @@ internal static partial class RegionMusic
                     "D5 - G5 - B5 - - A5 | C#6 - - B5 A5 - E5 - | F#5 - - E5 F#5 - A5 - | B5 - - - F#5 - D5 - |" +
                     "E5 - G5 - B5 - - A5 | G5 - F#5 - E5 - D5 - | D5 - E5 - - - A4 - | C#5 - - - E5 - - -")),
             ["A", "B", "A"], TitleTune, TitleCalm, TitleBattle),
+        Story,
         new("jungle", 96, Sections(
                 ("A", "Am G F G Am Em F G",
                     "A4 . C5 . E5 D5 C5 . | B4 . D5 . G5 . D5 . | A4 . C5 . F5 E5 C5 . | D5 - - . B4 . G4 . |" +

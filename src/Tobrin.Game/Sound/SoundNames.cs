@@ -59,6 +59,7 @@ public static class SoundNames
 
     // Regions, for music_*, battle_* and ambience_*.
     public const string Title = "title";
+    public const string Story = "story";
     public const string Jungle = "jungle";
     public const string Village = "village";
     public const string Temple = "temple";

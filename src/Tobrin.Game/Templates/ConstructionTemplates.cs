@@ -20,6 +20,8 @@ public static class ConstructionTemplates
     {
         var guide = new GameObject("ConstructionLine");
         guide.AddComponent(new LineRenderer { StartWidth = 0.07f, EndWidth = 0.07f, StartColor = Guide, EndColor = Guide, SortingOrder = 90 });
+        // Each new line sounds as it appears.
+        guide.AddComponent(new playSound { clip = GameAssets.Clip(Sound.SoundNames.SketchLine) });
         return guide;
     }
 

@@ -3,6 +3,7 @@ using Tobrin.Engine.Core;
 using Tobrin.Engine.Rendering;
 using Tobrin.Engine.UI;
 using Tobrin.Game.Art;
+using Tobrin.Game.Scenes;
 
 namespace Tobrin.Game;
 
@@ -10,22 +11,26 @@ namespace Tobrin.Game;
 public static partial class InterfaceTemplate
 {
     /// <summary>The levels shown on each region panel of the world map.</summary>
-    private static readonly (string Region, string Button, string Caption, (string Level, string Name, float X, float Y)[] Points)[] MapRegions =
+    /// <summary>
+    /// The levels shown on each region panel of the world map, placed where the zoomed map paints them,
+    /// and where each region's button lies on the overview.
+    /// </summary>
+    internal static readonly (string Region, string Button, string Caption, (string Level, string Name, float X, float Y)[] Points, Vector2 Overview)[] MapRegions =
     [
-        ("FogJungleRegion", "FogJungle", "Fog Jungle",
+        (UIManager.FogJungleRegion, "FogJungle", "Fog Jungle",
         [
-            ("FogJungle", "Fog Jungle", -460f, 60f),
-            ("IcarosVillage", "Icaros Village", -160f, -120f),
-            ("FogJungle2", "Fog Jungle II", 150f, 90f),
-            ("JungleTemple1", "Jungle Temple", 450f, -60f),
-        ]),
-        ("SublimeIslandsRegion", "SublimeIslands", "Sublime Islands",
+            (SceneNames.FogJungle, "Fog Jungle", -560f, -150f),
+            (SceneNames.IcarosVillage, "Icaros Village", -220f, 90f),
+            (SceneNames.FogJungle2, "Fog Jungle II", 140f, -170f),
+            (SceneNames.JungleTemple1, "Jungle Temple", 500f, 80f),
+        ], new Vector2(-371f, -210f)),
+        (UIManager.SublimeIslandsRegion, "SublimeIslands", "Sublime Islands",
         [
-            ("SublimeIslands", "Sublime Islands", -460f, -40f),
-            ("SenzuVillage", "Senzu Village", -150f, 120f),
-            ("SublimeIslands2", "Sublime Islands II", 160f, -110f),
-            ("WaterTemple1", "Water Temple", 460f, 70f),
-        ]),
+            (SceneNames.SublimeIslands, "Sublime Islands", -560f, -170f),
+            (SceneNames.SenzuVillage, "Senzu Village", -200f, 110f),
+            (SceneNames.SublimeIslands2, "Sublime Islands II", 160f, -190f),
+            (SceneNames.WaterTemple1, "Water Temple", 520f, 60f),
+        ], new Vector2(-371f, 130f)),
     ];
 
     private static readonly (string Option, string Name, string Caption)[] VolumeRows =
@@ -36,36 +41,45 @@ public static partial class InterfaceTemplate
         ("effects", "EffectsSlider", "EFFECTS"),
     ];
 
-    private static readonly string[] Tabs = ["stats", "amulets", "skills", "drawing", "settings"];
+    /// <summary>The tab the pause menu shows first.</summary>
+    private const string FirstTab = UIManager.StatsTab;
 
-    /// <summary>The tab the pause menu shows first: the settings, until the other tabs are filled.</summary>
-    private const string FirstTab = "settings";
-
+    /// <summary>
+    /// The world map: a dark sea behind the map picture "Map" (moved and scaled by the zoom), the region
+    /// buttons of the overview, and one panel per region with a point for each of its levels.
+    /// </summary>
     private static void WorldMap(GameObject group)
     {
+        var sea = Node(group, "Sea");
+        Fill(sea);
+        Picture(sea, ArtNames.MapSea, catchesPointer: true);
+
         var map = Node(group, "Map");
-        Fill(map);
-        Paint(map, Color.From255(14, 38, 44), catchesPointer: true);
-        Edges(map, UIManager.Accent.WithAlpha(0.6f), 6f);
+        Place(map, Middle, Middle, 0f, 0f, MapFraming.BaseWidth, MapFraming.BaseHeight);
+        map.Transform.LocalScale = new Vector3(UIManager.OverviewScale);
+        map.AddComponent<MapFraming>();
+        Picture(map, ArtNames.MapWorld);
         TextAt(group, "Title", "WORLD MAP", 44f, UITextAlignment.MiddleCenter, Ink, true, Top, Top, 0f, -40f, 800f, 70f);
 
-        var regions = SubGroup(group, "Regions", shown: true);
-        for (var i = 0; i < MapRegions.Length; i++)
+        var regions = SubGroup(group, UIManager.MapRegions, shown: true);
+        foreach (var (_, button, caption, _, overview) in MapRegions)
         {
-            var (_, button, caption, _) = MapRegions[i];
-            FlatButton(regions, button, caption, Middle, Middle, i == 0 ? -320f : 320f, 0f, 480f, 300f, 44f);
+            var face = FlatButton(regions, button, caption, Middle, Middle, overview.X, overview.Y, 380f, 96f, 36f);
+            face.GetComponent<UIImage>()!.Color = ButtonFill.WithAlpha(0.75f);
         }
+        TextAt(regions, "Hint", "Choose a region", 30f, UITextAlignment.MiddleCenter, SoftInk, false, Bottom, Bottom, 0f, 60f, 800f, 50f);
 
-        foreach (var (region, _, caption, points) in MapRegions)
+        foreach (var (region, _, caption, points, _) in MapRegions)
         {
             var panel = SubGroup(group, region, shown: false);
             TextAt(panel, "Caption", caption, 40f, UITextAlignment.MiddleCenter, UIManager.Accent, true, Bottom, Bottom, 0f, 40f, 800f, 60f);
             foreach (var (level, name, x, y) in points)
             {
                 var point = Node(panel, level);
-                Place(point, Middle, Bottom, x, y, 64f, 64f);
+                Place(point, Middle, Bottom, x, y, 72f, 72f);
                 Picture(point, ArtNames.IconPin, catchesPointer: true);
-                TextAt(point, "Name", name, 26f, UITextAlignment.TopCenter, Ink, true, Bottom, Top, 0f, -6f, 300f, 40f);
+                point.AddComponent<UIButton>().Colors = ButtonTints;
+                TextAt(point, "Name", name, 28f, UITextAlignment.TopCenter, Ink, true, Bottom, Top, 0f, -6f, 320f, 40f);
                 point.SetActive(false);
             }
         }
@@ -135,9 +149,10 @@ public static partial class InterfaceTemplate
     private static void LevelUp(GameObject group)
     {
         ShadeScreen(group);
-        var window = Window(group, 760f, 520f);
+        var window = Window(group, 1100f, 640f);
         TextAt(window, "Title", "LEVEL UP!", 64f, UITextAlignment.MiddleCenter, UIManager.Accent, true, Top, Top, 0f, -36f, 700f, 90f);
         TextAt(window, "Subtitle", "Choose a stat to raise", 30f, UITextAlignment.MiddleCenter, SoftInk, false, Top, Top, 0f, -126f, 700f, 44f);
+        LevelUpStats(group);
     }
 
     private static GameObject GameOver(GameObject group)
@@ -163,9 +178,9 @@ public static partial class InterfaceTemplate
         Button(window, "ResumeButton", "RESUME", BottomRight, BottomRight, -36f, 36f, 280f, 84f);
 
         // Tabs and panels are the menu group's own children; a tab's children are its image, its label and its underline.
-        for (var i = 0; i < Tabs.Length; i++)
+        for (var i = 0; i < UIManager.Tabs.Count; i++)
         {
-            var tab = Tabs[i];
+            var tab = UIManager.Tabs[i];
             var chosen = tab == FirstTab;
             var nav = Node(group, "nav-" + tab);
             Place(nav, Middle, TopLeft, -680f + i * 272f, 320f, 256f, 68f);
@@ -180,13 +195,11 @@ public static partial class InterfaceTemplate
             var button = nav.AddComponent<UIButton>();
             button.Colors = ButtonTints;
             button.TargetImage = image;
+            nav.AddComponent<navUI>().active = chosen;
 
             var panel = Node(group, "panel-" + tab);
             Place(panel, Middle, Top, 0f, 236f, 1360f, 540f);
-            var panelGroup = panel.AddComponent<UIGroup>();
-            panelGroup.Alpha = chosen ? 1f : 0f;
-            panelGroup.Interactable = chosen;
-            panelGroup.BlocksRaycasts = chosen;
+            WidgetGroup(panel, chosen);
             panel.AddComponent<FadeUI>();
             panel.SetActive(chosen);
         }
@@ -196,6 +209,10 @@ public static partial class InterfaceTemplate
         Fill(mesh);
         ui.statsMesh = mesh.AddComponent<UISurface>();
 
+        StatsPanel(group.Transform.Find("panel-stats")!.GameObject, ui);
+        DrawingPanel(drawing);
+        ui.panelAmulet = AmuletsPanel(group.Transform.Find("panel-amulets")!.GameObject);
+        ui.panelSkills = SkillsPanel(group.Transform.Find("panel-skills")!.GameObject);
         Settings(group.Transform.Find("panel-settings")!.GameObject, ui);
         return group;
     }

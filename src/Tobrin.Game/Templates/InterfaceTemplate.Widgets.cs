@@ -197,10 +197,7 @@ public static partial class InterfaceTemplate
     {
         var o = Node(root, name);
         Fill(o);
-        var group = o.AddComponent<UIGroup>();
-        group.Alpha = shown ? 1f : 0f;
-        group.Interactable = shown;
-        group.BlocksRaycasts = shown;
+        WidgetGroup(o, shown);
         var fader = o.AddComponent<FadeUI>();
         fader.pause = pause;
         fader.disabledAfterFade = disabledAfterFade;
@@ -216,12 +213,19 @@ public static partial class InterfaceTemplate
     {
         var o = Node(parent, name);
         Fill(o);
+        WidgetGroup(o, shown);
+        o.AddComponent<FadeUI>();
+        return o;
+    }
+
+    /// <summary>A widget group on <paramref name="o"/>: seen and taking input when <paramref name="shown"/>, else neither.</summary>
+    internal static UIGroup WidgetGroup(GameObject o, bool shown)
+    {
         var group = o.AddComponent<UIGroup>();
         group.Alpha = shown ? 1f : 0f;
         group.Interactable = shown;
         group.BlocksRaycasts = shown;
-        o.AddComponent<FadeUI>();
-        return o;
+        return group;
     }
 
     /// <summary>The dimmed screen behind a menu; it swallows presses meant for the game beneath.</summary>

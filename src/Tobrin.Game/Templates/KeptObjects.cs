@@ -24,4 +24,12 @@ public static class KeptObjects
         CameraTemplate.Create(world);
         world.CreateObject(BattleControllerName).AddComponent<battleManager>();
     }
+
+    /// <summary>Only the interface, the sound player and the camera: for a scene the hero has no part in.</summary>
+    public static void BringServices(World world)
+    {
+        var ui = InterfaceTemplate.Instantiate(world);
+        SoundPlayerTemplate.Instantiate(world, ui);
+        CameraTemplate.Create(world);
+    }
 }

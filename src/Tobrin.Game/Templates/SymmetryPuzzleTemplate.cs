@@ -31,7 +31,7 @@ public static class SymmetryPuzzleTemplate
     public const float NodeReach = 0.45f;
 
     /// <summary>How far each opening door half slides aside.</summary>
-    public const float DoorSlide = 3.3f;
+    public const float DoorSlide = 2.9f;
 
     public const float DoorWidth = 3.08f;
     public const float DoorHeight = 9.24f;
@@ -61,7 +61,9 @@ public static class SymmetryPuzzleTemplate
             Node(nodes, i + 1, figure.Path[i]);
         }
 
-        HalfLines(Child(root, "LeftHalf", Vector3.Zero), figure.Path, left: true, FigureLine);
+        // On a door the visible half is carved into the left door, and opens with it.
+        var carvedOn = door ? root.Transform.Find("LeftDoor")!.GameObject : root;
+        HalfLines(Child(carvedOn, "LeftHalf", door ? -carvedOn.Transform.LocalPosition : Vector3.Zero), figure.Path, left: true, FigureLine);
         var right = Child(root, "RightHalf", Vector3.Zero);
         HalfLines(right, figure.Path, left: false, HintLine);
         right.SetActive(false);
@@ -114,6 +116,11 @@ public static class SymmetryPuzzleTemplate
         stars.SetActive(false);
         var sphere = Child(node, "Sphere", new Vector3(0f, 0f, 0.05f));
         sphere.AddComponent(new SpriteRenderer { Sprite = GameAssets.Sprite(ArtNames.PuzzleSphere), Size = new Vector2(1.3f, 1.3f), SortingOrder = 22 });
+        if (number == 1)
+        {
+            // The figure rings out once as its nodes light up.
+            sphere.AddComponent(new playSound { clip = GameAssets.Clip(Sound.SoundNames.PuzzleSolved) });
+        }
         sphere.SetActive(false);
     }
 

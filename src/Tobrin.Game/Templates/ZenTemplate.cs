@@ -88,7 +88,8 @@ public static class ZenTemplate
         ui.AddComponent(new Canvas { SortOrder = 4 });
         InterfaceTemplate.Fill(ui);
 
-        // The meter along the top, the score under it, the level at the left.
+        // The meter along the top, the score under it, on a dark plate; the level at the left.
+        InterfaceTemplate.Panel(ui, "ScorePlate", Top, Top, 0f, -20f, 600f, 150f);
         var frame = InterfaceTemplate.Node(ui, "MeterFrame");
         InterfaceTemplate.Place(frame, Top, Top, 0f, -40f, 520f, 44f);
         InterfaceTemplate.Picture(frame, ArtNames.BarFrame);
@@ -97,7 +98,8 @@ public static class ZenTemplate
         zen.zenBar = InterfaceTemplate.Picture(bar, ArtNames.BarFill);
         zen.zenBar.Color = UIManager.Accent;
         zen.score = InterfaceTemplate.TextAt(ui, "Score", "0", 56f, UITextAlignment.MiddleCenter, InterfaceTemplate.Ink, true, Top, Top, 0f, -96f, 600f, 70f);
-        zen.levelText = InterfaceTemplate.TextAt(ui, "Level", "LV 1", 44f, UITextAlignment.MiddleLeft, UIManager.Accent, true, TopLeft, TopLeft, 48f, -40f, 300f, 60f);
+        InterfaceTemplate.Panel(ui, "LevelPlate", TopLeft, TopLeft, 24f, -20f, 200f, 84f);
+        zen.levelText = InterfaceTemplate.TextAt(ui, "Level", "LV 1", 44f, UITextAlignment.MiddleCenter, UIManager.Accent, true, TopLeft, TopLeft, 24f, -32f, 200f, 60f);
 
         zen.lineScore = InterfaceTemplate.TextAt(ui, "LineScore", "", 48f, UITextAlignment.MiddleCenter, SketchInputBACKUP.LineScoreColor, true, Middle, Middle, 0f, -170f, 500f, 64f);
         Pops(zen.lineScore.GameObject, 1.2f);

@@ -108,10 +108,12 @@ public class InterfaceTemplateTests
         game.Button("TobrinToggle/PauseButton").Click();
         Assert.True(game.UI.GameIsPaused);
         game.Step(12);
+        game.Button("PauseMenuUI/nav-settings").Click();
+        game.Step(12);
+        game.Button("PauseMenuUI/panel-settings/ExpertToggle").Click();
         game.Button("PauseMenuUI/Window/ResumeButton").Click();
         Assert.False(game.UI.GameIsPaused);
 
-        game.Button("PauseMenuUI/panel-settings/ExpertToggle").Click();
         Assert.Equal("expert", game.StoredSettings().GetString(UIManager.DifficultyKey));
 
         game.Button("WeaponUI/SwapButton").Click();

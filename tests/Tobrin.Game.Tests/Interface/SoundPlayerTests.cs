@@ -65,6 +65,7 @@ public class SoundPlayerTests
     {
         using var game = new GameHost();
         game.UI.Pause();
+        game.UI.loadPanel(UIManager.SettingsTab);
         game.Step(12);
         var slider = game.Child(InterfaceTemplate.MusicSliderPath).GetComponent<UISlider>()!;
 

@@ -45,6 +45,15 @@ public sealed class ZenExerciseTests
             Assert.Equal(0f, shown[i].Badge.Color.A);
         }
         Assert.Equal(badges.Contains("perfect") ? 1 : 0, zen.perfectSound!.PlayCount);
+
+        // Each badge shows for a moment and is gone again; the others stay hidden.
+        rig.StepSeconds(0.6f);
+        foreach (var (name, badge) in all)
+        {
+            Assert.Equal(badges.Contains(name) ? 1f : 0f, UIGroup.EffectiveAlpha(badge.GameObject), 3);
+        }
+        rig.StepSeconds(1.2f);
+        Assert.All(all, b => Assert.Equal(0f, UIGroup.EffectiveAlpha(b.Badge.GameObject)));
         if (badges.Contains("perfect"))
         {
             Assert.Equal(new Vector2(960f, 680f), BadgeAt(zen.perfectBonus!));

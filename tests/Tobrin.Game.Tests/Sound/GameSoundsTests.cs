@@ -26,7 +26,7 @@ public class GameSoundsTests
             "zen_line_1", "zen_line_2", "zen_line_3", "zen_line_4", "zen_line_5", "zen_line_6", "zen_line_7",
             "zen_line_8", "zen_line_9", "zen_line_10", "zen_perfect", "zen_over", "puzzle_solved", "sketch_line",
         ];
-        string[] regions = ["title", "jungle", "village", "temple", "islands", "water", "boss"];
+        string[] regions = ["title", "story", "jungle", "village", "temple", "islands", "water", "boss"];
         string[] ambience = ["jungle", "village", "temple", "islands", "water"];
         var expected = regions.Select(r => "music_" + r)
             .Concat(regions.Select(r => "battle_" + r))

@@ -118,9 +118,12 @@ internal static class PuzzleArt
         }
         c.FillRect(0, 466, 500, 34, Paint.Vertical(466, Palette.Stone, 500, Palette.StoneDark));
         // The opening is cut out, for the door or the doorway standing behind the gate.
+        // An arch on straight jambs that run down to the step.
         c.FillRoundRect(134, 144, 232, 332, 106, Palette.StoneDark.Darken(0.3f));
+        c.FillRect(134, 300, 232, 176, Palette.StoneDark.Darken(0.3f));
         c.Mode = BlendMode.Erase;
         c.FillRoundRect(140, 150, 220, 330, 100, Palette.White);
+        c.FillRect(140, 300, 220, 180, Palette.White);
         c.Mode = BlendMode.Over;
         c.FillCircle(250, 52, 16f, Palette.AccentDark);
         c.Glow(250, 52, 26f, Palette.Accent.WithAlpha(0.5f), 1.5f);
@@ -130,15 +133,17 @@ internal static class PuzzleArt
     // The opened doorway: warm light pouring out of the temple.
     private static void Doorway(PixelCanvas c)
     {
-        c.FillRoundRect(10, 10, 240, 400, 110, Paint.Vertical(10, new Rgba(255, 236, 170), 410, new Rgba(232, 160, 70)));
-        c.Glow(130, 240, 150f, Palette.GoldLight.WithAlpha(0.6f), 1.3f);
-        c.FillRoundRect(60, 70, 140, 340, 70, Palette.White.WithAlpha(0.45f));
+        var light = Paint.Vertical(10, new Rgba(255, 236, 170), 420, new Rgba(232, 160, 70));
+        // Rounded at the top only: the shapes run on past the bottom edge.
+        c.FillRoundRect(10, 10, 240, 560, 110, light);
+        c.Glow(130, 240, 128f, Palette.GoldLight.WithAlpha(0.6f), 1.3f);
+        c.FillRoundRect(60, 70, 140, 500, 70, Palette.White.WithAlpha(0.45f));
     }
 
     // A flat round stone with a lotus carved in it, where the hero sits to meditate.
     private static void Meditation(PixelCanvas c)
     {
-        c.Glow(90, 48, 86f, StarDeep.WithAlpha(0.45f), 1.5f);
+        c.FillEllipse(90, 52, 88, 38, Paint.Radial(90, 52, 88, StarDeep.WithAlpha(0.45f), StarDeep.WithAlpha(0f)));
         c.FillEllipse(90, 62, 78, 20, Palette.StoneDark);
         c.FillEllipse(90, 56, 76, 18, Paint.Vertical(38, Palette.StoneLight, 74, Palette.Stone));
         for (var i = -2; i <= 2; i++)
@@ -152,7 +157,7 @@ internal static class PuzzleArt
     // A glowing rune on the ground that asks for a drawing.
     private static void SketchSpot(PixelCanvas c)
     {
-        c.Glow(90, 45, 88f, Palette.Accent.WithAlpha(0.55f), 1.5f);
+        c.FillEllipse(90, 45, 88, 44, Paint.Radial(90, 45, 88, Palette.Accent.WithAlpha(0.55f), Palette.Accent.WithAlpha(0f)));
         c.StrokeCircle(90, 45, 36f, 4f, Palette.AccentLight);
         c.StrokeCircle(90, 45, 26f, 2f, Palette.Accent);
         c.Line(V(66, 45), V(114, 45), 3f, Palette.AccentLight);
