@@ -22,6 +22,17 @@ public class InterfaceTemplateTests
         Assert.False(widgets.BlocksRaycasts);
     }
 
+    [Fact]
+    public void The_group_names_the_game_fades_by_are_exactly_the_interface_groups()
+    {
+        var named = typeof(UiGroups).GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static)
+            .Where(f => f.IsLiteral)
+            .Select(f => (string)f.GetRawConstantValue()!)
+            .Order(StringComparer.Ordinal);
+
+        Assert.Equal(named, InterfaceTemplate.GroupNames.Order(StringComparer.Ordinal));
+    }
+
     [Theory]
     [InlineData("TraversalUI/BackButton")]
     [InlineData("TraversalUI/ForwardButton")]
