@@ -20,6 +20,13 @@ public static class FogJungle
     /// <summary>Gems float this high above the ground, about where a stroke between two points runs.</summary>
     private const float GemHeight = HeroTemplate.OrbHover + 0.25f;
 
+    // The first foe a player meets waits longer between dashes and falls to a few fair strokes.
+    private static void FirstFoe(EnemyController slime)
+    {
+        slime.attackDelay = 8f;
+        slime.HP = slime.newHP = slime.maxHP = 60;
+    }
+
     public static readonly LevelData Level = new()
     {
         Name = SceneNames.FogJungle,
@@ -95,7 +102,7 @@ public static class FogJungle
             // arrow ends at the first thing it touches.
 
             // The first fight: one slime on the rise, and the window that shows how to strike.
-            new BattleZone("Battle1Trigger", 9.6f, 4, [new Foe(EnemyKind.Slime, "Slime1", 12.6f) { Tune = e => e.attackDelay = 8f }]) { Tutorial = true },
+            new BattleZone("Battle1Trigger", 9.6f, 4, [new Foe(EnemyKind.Slime, "Slime1", 12.6f) { Tune = FirstFoe }]) { Tutorial = true },
 
             // Past the thorns, a goblin throwing from the high meadow and a bat above it: the sword cannot reach the bat.
             new BattleZone("Battle2Trigger", 43.5f, 13,

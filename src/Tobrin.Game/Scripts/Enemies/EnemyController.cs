@@ -200,34 +200,16 @@ public partial class EnemyController : Behaviour
         switch (state)
         {
             case "dashing":
-                if (player.IsAlive())
+                if (chaseHero())
                 {
-                    var hero = player!.Transform.Position;
-                    var gap = MathF.Abs(Transform.Position.X - hero.X);
-                    if (gap > ReachDistance)
-                    {
-                        stepToward(hero);
-                    }
-                    else if (gap < ReachDistance)
-                    {
-                        state = "retreating";
-                        animationController?.SetBool("dashing", false);
-                    }
+                    state = "retreating";
+                    animationController?.SetBool("dashing", false);
                 }
                 break;
             case "swooping":
-                if (player.IsAlive())
+                if (chaseHero())
                 {
-                    var hero = player!.Transform.Position;
-                    var gap = MathF.Abs(Transform.Position.X - hero.X);
-                    if (gap > ReachDistance)
-                    {
-                        stepToward(hero);
-                    }
-                    else if (gap < ReachDistance)
-                    {
-                        state = "moving";
-                    }
+                    state = "moving";
                 }
                 break;
             case "retreating":
@@ -254,6 +236,22 @@ public partial class EnemyController : Behaviour
                 }
                 break;
         }
+    }
+
+    // A step at the hero while he is more than a tenth of a unit away in x; true once he is nearer.
+    private bool chaseHero()
+    {
+        if (!player.IsAlive())
+        {
+            return false;
+        }
+        var hero = player!.Transform.Position;
+        var gap = MathF.Abs(Transform.Position.X - hero.X);
+        if (gap > ReachDistance)
+        {
+            stepToward(hero);
+        }
+        return gap < ReachDistance;
     }
 
     private void stepToward(Vector3 goal) =>
