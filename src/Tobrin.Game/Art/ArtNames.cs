@@ -147,6 +147,12 @@ public static class ArtNames
 
     public const string WaterSurface = "water.surface";
 
+    /// <summary>The water under the surface, tiling left to right, drawn stretched down into the deep.</summary>
+    public const string WaterDeep = "water.deep";
+
+    /// <summary>A darkening stretched over the earth below the ground, deeper further down.</summary>
+    public const string GroundShade = "ground.shade";
+
     // The drawing puzzles.
     public const string PuzzleNode = "puzzle.node";
     public const string PuzzleStars = "puzzle.stars";
@@ -174,6 +180,8 @@ public static class ArtNames
     private static readonly string[] LayerKeys = ["sky", "far", "mid", "near"];
     private static readonly string[] Grounds = [.. RegionKeys.Select(r => $"ground.{r}")];
     private static readonly string[] Fills = [.. RegionKeys.Select(r => $"ground.{r}.fill")];
+    private static readonly string[] Edges = [.. RegionKeys.Select(r => $"ground.{r}.edge")];
+    private static readonly string[] Sides = [.. RegionKeys.Select(r => $"ground.{r}.side")];
     private static readonly string[] Platforms = [.. RegionKeys.Select(r => $"platform.{r}")];
     private static readonly string[] Backdrops = [.. RegionKeys.SelectMany(r => LayerKeys.Select(l => $"bg.{r}.{l}"))];
 
@@ -182,6 +190,12 @@ public static class ArtNames
 
     /// <summary>What lies under the ground block, tiling both ways.</summary>
     public static string GroundFill(ArtRegion region) => Fills[(int)region];
+
+    /// <summary>The right end of a region's top block, rounded over the edge (mirrored for a left end).</summary>
+    public static string GroundEdge(ArtRegion region) => Edges[(int)region];
+
+    /// <summary>The face of the earth under a block's end, tiling top to bottom.</summary>
+    public static string GroundSide(ArtRegion region) => Sides[(int)region];
 
     /// <summary>A floating platform with finished ends.</summary>
     public static string Platform(ArtRegion region) => Platforms[(int)region];

@@ -119,23 +119,37 @@ public static class LevelBuilder
     private static void BuildGround(World world, LevelData data)
     {
         var ground = world.CreateObject("Ground");
-        var pieces = new GroundPieces(data.Region);
+        var lowest = float.MaxValue;
         foreach (var flat in data.Flats)
         {
-            // The earth of a stretch reaches under the slopes that climb away from it.
+            lowest = MathF.Min(lowest, flat.Height);
+        }
+        var pieces = new GroundPieces(data.Region, data.Flats.Count > 0 ? lowest : 0f);
+        foreach (var flat in data.Flats)
+        {
+            // The earth of a stretch reaches under the slopes that climb away from it; an end no slope meets is a cliff.
             float? earthFrom = null, earthTo = null;
+            bool slopeLeft = false, slopeRight = false;
             foreach (var slope in data.Slopes)
             {
-                if (slope.X0 == flat.To && slope.H1 > slope.H0)
+                if (slope.X0 == flat.To)
                 {
-                    earthTo = slope.X1;
+                    slopeRight = true;
+                    if (slope.H1 > slope.H0)
+                    {
+                        earthTo = slope.X1;
+                    }
                 }
-                if (slope.X1 == flat.From && slope.H0 > slope.H1)
+                if (slope.X1 == flat.From)
                 {
-                    earthFrom = slope.X0;
+                    slopeLeft = true;
+                    if (slope.H0 > slope.H1)
+                    {
+                        earthFrom = slope.X0;
+                    }
                 }
             }
-            pieces.Flat(world, ground.Transform, flat.From, flat.To, flat.Height, earthFrom, earthTo);
+            pieces.Flat(world, ground.Transform, flat.From, flat.To, flat.Height, earthFrom, earthTo, cliffLeft: !slopeLeft, cliffRight: !slopeRight);
         }
         foreach (var slope in data.Slopes)
         {

@@ -16,8 +16,8 @@ public sealed record RegionLook(ArtRegion Art, string Sound)
     public static readonly RegionLook Islands = new(ArtRegion.Islands, SoundNames.Islands);
     public static readonly RegionLook Water = new(ArtRegion.Water, SoundNames.Water);
 
-    /// <summary>The colour of the deep water under a stream's surface.</summary>
-    public Color DeepWater { get; init; } = new(0.22f, 0.36f, 0.42f);
+    /// <summary>A tint over the deep water under a stream's surface (white keeps the water's own colours).</summary>
+    public Color DeepWater { get; init; } = Color.White;
 
     /// <summary>The region's backdrop layers, from the sky to the nearest.</summary>
     public IReadOnlyList<BackdropStrip> Backdrop { get; init; } = BackdropStrip.Standard;

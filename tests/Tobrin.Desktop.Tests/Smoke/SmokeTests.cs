@@ -1,7 +1,7 @@
 namespace Tobrin.Desktop.Tests.Smoke;
 
 /// <summary>The real program in a real window: every scene runs, logs no error and shows something.</summary>
-public sealed class SmokeTests : IClassFixture<TobrinProgram>
+public sealed partial class SmokeTests : IClassFixture<TobrinProgram>
 {
     private readonly TobrinProgram program;
 
@@ -57,9 +57,11 @@ public sealed class SmokeTests : IClassFixture<TobrinProgram>
     [PointerFact]
     public async Task ADragInTheWindowDrawsWhereThePointerWentOnTheLogicalScreen()
     {
+        // The pause after the press lets a slow frame (a busy machine) take the first sample where the
+        // stroke starts, before the pointer moves on.
         // The 1280 x 720 window shows the logical screen at two thirds: window (320, 180) is logical
         // (480, 810), which is pixel (480, 270) of the picture; window (960, 540) is pixel (1440, 810).
-        var path = new List<string> { "mousemove", "--window", "%1", "320", "180", "sleep", "0.3", "mousedown", "1", "sleep", "0.1" };
+        var path = new List<string> { "mousemove", "--window", "%1", "320", "180", "sleep", "0.3", "mousedown", "1", "sleep", "0.6" };
         for (var k = 1; k <= 16; k++)
         {
             path.AddRange(["mousemove", "--window", "%1", (320 + 40 * k).ToString(), (180 + 22.5 * k).ToString("0"), "sleep", "0.04"]);

@@ -34,12 +34,15 @@ public sealed class TobrinProgram : IDisposable
 
     public static IReadOnlyList<string> SceneNames { get; } = GameScenes.Catalog().Names;
 
-    /// <summary>The run of one catalog scene for 120 frames with a screenshot; every scene's run starts on the first call.</summary>
+    /// <summary>
+    /// The run of one catalog scene for 120 frames in a 1280 x 720 window with a screenshot; every scene's
+    /// run starts on the first call.
+    /// </summary>
     public Task<ProgramRun> RunScene(string scene)
     {
         foreach (var name in SceneNames)
         {
-            scenes.GetOrAdd(name, n => Run("--scene", n, "--frames", "120"));
+            scenes.GetOrAdd(name, n => Run("--scene", n, "--frames", "120", "--window", "1280x720"));
         }
         return scenes[scene];
     }

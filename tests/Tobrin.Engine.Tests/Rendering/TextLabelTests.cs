@@ -12,7 +12,25 @@ public class TextLabelTests
         { "alignment", l => l.Alignment = TextAlignment.Left, true },
         { "bold", l => l.Bold = true, true },
         { "fading face colour", l => l.FaceColor = Color.White.WithAlpha(0.4f), false },
+        { "rim colour", l => l.OutlineColor = Color.Black, false },
+        { "keeping its size", l => l.KeepsSize = true, true },
     };
+
+    [Theory]
+    [InlineData(false, 0.1f)]
+    [InlineData(true, 0.5f)]
+    public void ALabelThatKeepsItsSizeIgnoresTheScaleOfItsParents(bool keeps, float expected)
+    {
+        var world = NewWorld();
+        var parent = world.CreateObject("orb");
+        parent.Transform.LocalScale = new System.Numerics.Vector3(0.4f);
+        var label = Add<TextLabel>(world, "number", parent: parent.Transform);
+        label.Transform.LocalScale = new System.Numerics.Vector3(0.5f);
+        label.FontSize = 0.5f;
+        label.KeepsSize = keeps;
+
+        Assert.Equal(expected, label.WorldFontSize, 5);
+    }
 
     [Theory]
     [MemberData(nameof(Changes))]

@@ -92,6 +92,19 @@ public class InterfaceTemplateTests
     }
 
     [Fact]
+    public void The_two_turn_arrows_share_one_plate_so_a_turn_swaps_them_in_place()
+    {
+        using var game = new GameHost();
+
+        var back = game.Child("TraversalUI/BackButton").GetComponent<UIRect>()!.Rect;
+        var forward = game.Child("TraversalUI/ForwardButton").GetComponent<UIRect>()!.Rect;
+        var plate = game.Child("TraversalUI/TurnPlate");
+        Assert.Equal(back, forward);
+        Assert.True(plate.GetComponent<UIRect>()!.Rect.Contains(back.Center));
+        Assert.False(plate.GetComponent<UIImage>()!.RaycastTarget);
+    }
+
+    [Fact]
     public void Copies_brought_by_a_later_scene_remove_themselves()
     {
         using var game = new GameHost();

@@ -8,7 +8,7 @@ namespace Tobrin.Game.Art.Painters;
 /// walkable line lies <see cref="Surface"/> pixels below the top edge: grass and pebbles may stand above it.
 /// Blocks are one unit square; the fill under them repeats both ways.
 /// </summary>
-internal static class TerrainArt
+internal static partial class TerrainArt
 {
     public const int Tile = 100;
     public const float Surface = ArtNames.GroundSurfaceDepth * SpriteInfo.DefaultPixelsPerUnit;
@@ -23,6 +23,10 @@ internal static class TerrainArt
             yield return ArtRecipe.Of(ArtNames.Platform(r), 200, 50, c => Platform(c, r));
         }
         yield return new ArtRecipe(new SpriteInfo(ArtNames.WaterSurface, 200, 60), WaterSurface, Tiles: true);
+        foreach (var recipe in EdgeRecipes())
+        {
+            yield return recipe;
+        }
     }
 
     /// <summary>Draws a shape three times, shifted up and down by the tile height, so the fill also tiles vertically.</summary>
