@@ -54,7 +54,7 @@ public static class BattleTemplates
     private static GameObject MakeShot(string name, string sprite, bool poison, Color glow)
     {
         var o = new GameObject(name);
-        o.AddComponent(new Fireball { speed = 5f, damage = poison ? 6 : 8, poison = poison, sound = GameAssets.Clip(SoundNames.EnemyShot) });
+        o.AddComponent(new Fireball { speed = 5f, damage = poison ? 4 : 6, poison = poison, sound = GameAssets.Clip(SoundNames.EnemyShot) });
         var body = o.AddComponent<Rigidbody2D>();
         body.BodyType = RigidbodyType2D.Kinematic;
         body.GravityScale = 0f;

@@ -110,7 +110,7 @@ public static class EnemyTemplates
                 controller.abilities = ["fireball"];
                 controller.HP = controller.newHP = controller.maxHP = 120;
                 controller.EXP = 30;
-                controller.attackDelay = 4f;
+                controller.attackDelay = 5f;
                 controller.attackPrefab = BattleTemplates.Shot;
                 // From his hand, outside his own box, toward the hero on his left.
                 controller.projectileOrigin = new Vector3(-0.9f, 0.25f, 0f);
@@ -126,7 +126,7 @@ public static class EnemyTemplates
                 controller.flying = true;
                 controller.dashSpeed = 2.5f;
                 controller.moveDelay = 3f;
-                controller.attackDelay = 5f;
+                controller.attackDelay = 6f;
                 controller.attackPrefab = BattleTemplates.PoisonShot;
                 controller.projectileOrigin = new Vector3(-0.9f, -0.3f, 0f);
                 controller.contactDamage = 5;

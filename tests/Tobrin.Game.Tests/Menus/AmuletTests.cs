@@ -43,6 +43,8 @@ public sealed class AmuletTests
         {
             var owned = name is "Fire Amber" or "Kundalini";
             Assert.Equal(owned, Item(game, name).GetComponent<AmuletUI>()!.IsLit);
+            var picture = Item(game, name).Transform.Find(AmuletUI.Picture)!.GameObject.GetComponent<UIImage>()!;
+            Assert.Equal(owned, picture.Color == Tobrin.Engine.Rendering.Color.White);
         }
         Assert.False(Slot(game, 2).GetComponent<UIButton>()!.Interactable);
         Assert.True(Slot(game, 3).GetComponent<UIButton>()!.Interactable);
