@@ -9,6 +9,7 @@ using Tobrin.Engine.Diagnostics;
 using Tobrin.Engine.Storage;
 using Tobrin.Game;
 using Tobrin.Game.Art;
+using Tobrin.Game.Scenes;
 
 namespace Tobrin.Desktop;
 
@@ -94,14 +95,16 @@ internal sealed class GameWindow
             var packed = Task.CompletedTask;
             try
             {
-                if (options.GameAssets)
+                // Only what the first scene needs is made now; other scenes make theirs as they come.
+                if (options.GameAssets && GameScenes.NeedsOf(options.Scene) is { } needs)
                 {
-                    GameAssets.Warm();
+                    GameAssets.Prepare(needs);
+                    ReturnFreeMemory();
                     startup.Mark("art and sound made");
                     // The art is packed while the scene is built; the scene's own pictures wait for it.
                     packed = Task.Run(() =>
                     {
-                        textures.Keep(ArtLibrary.Names.Select(GameAssets.Art.Get));
+                        textures.Keep(needs.Art.Select(GameAssets.Art.Get));
                         startup.Mark("art packed");
                     });
                 }
@@ -172,6 +175,7 @@ internal sealed class GameWindow
 
         // The world and its log belong to the scene's build until it is done.
         build.Wait();
+        ReturnFreeMemory();
         startup.Mark("scene ready");
         var log = world.Log;
         log.Debug($"Fonts: {renderer.FontDescription}.");
@@ -267,6 +271,16 @@ internal sealed class GameWindow
 
     private static void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
 
+    /// <summary>
+    /// Making the art and sound leaves a great deal behind that the collector, with a steady frame
+    /// that allocates nothing, would never come back for: it is collected now and its memory given back.
+    /// </summary>
+    private static void ReturnFreeMemory()
+    {
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+    }
+
     private static float ScreenDpi(int monitor)
     {
         var millimetres = Raylib.GetMonitorPhysicalWidth(monitor);
@@ -297,15 +311,16 @@ internal sealed class GameWindow
     private sealed class StartupTimes
     {
         private readonly DateTime processStart = Process.GetCurrentProcess().StartTime;
-        private readonly List<(string Step, double Seconds)> marks = new();
+        private readonly List<(string Step, double Seconds, long Resident)> marks = new();
 
         public double Last => marks.Count == 0 ? 0 : marks[^1].Seconds;
 
+        /// <summary>Notes the time, and the memory the process holds then, as "step ms@MiB".</summary>
         public void Mark(string step)
         {
             lock (marks)
             {
-                marks.Add((step, (DateTime.Now - processStart).TotalSeconds));
+                marks.Add((step, (DateTime.Now - processStart).TotalSeconds, Environment.WorkingSet >> 20));
             }
         }
 
@@ -313,7 +328,7 @@ internal sealed class GameWindow
         {
             lock (marks)
             {
-                return string.Join(", ", marks.Select(m => FormattableString.Invariant($"{m.Step} {m.Seconds * 1000.0:0}")));
+                return string.Join(", ", marks.Select(m => FormattableString.Invariant($"{m.Step} {m.Seconds * 1000.0:0}@{m.Resident}")));
             }
         }
     }

@@ -153,12 +153,14 @@ internal sealed class TextureCache : IDisposable
             BuildPictures();
             pending = false;
             UploadKept();
+            var uploaded = false;
             foreach (var page in pages)
             {
                 if (page.Dirty)
                 {
                     page.Upload();
                     Uploads++;
+                    uploaded = true;
                 }
             }
             foreach (var entry in entries.Values)
@@ -167,6 +169,12 @@ internal sealed class TextureCache : IDisposable
                 {
                     entry.Upload();
                     Uploads++;
+                    entry.Sprite.ReleasePixels();
+                }
+                else if (uploaded && entry.Page is { Dirty: false })
+                {
+                    // Its page holds a copy now; the sprite's own is painted again only for a repacking.
+                    entry.Sprite.ReleasePixels();
                 }
             }
         }
@@ -240,12 +248,24 @@ internal sealed class TextureCache : IDisposable
     {
         lock (gate)
         {
+            var uploaded = false;
             foreach (var page in keptPages)
             {
                 if (page.Dirty)
                 {
                     page.Upload();
                     Uploads++;
+                    // A kept page never changes, so its pixels are not needed on this side any more,
+                    // nor are its sprites' own.
+                    page.ReleasePixels();
+                    uploaded = true;
+                }
+            }
+            if (uploaded)
+            {
+                foreach (var entry in kept.Values)
+                {
+                    entry.Sprite.ReleasePixels();
                 }
             }
         }
@@ -468,7 +488,7 @@ internal sealed class TextureCache : IDisposable
     /// <summary>One shared texture: shelves of sprites, left to right and bottom to top.</summary>
     private sealed class Page : IDisposable
     {
-        private readonly byte[] pixels = new byte[PageSize * PageSize * 4];
+        private byte[] pixels = new byte[PageSize * PageSize * 4];
         private int shelfX;
         private int shelfY;
         private int shelfHeight;
@@ -538,6 +558,9 @@ internal sealed class TextureCache : IDisposable
         }
 
         public void Build() => Chain = MipChain.Build(pixels, PageSize, PageSize, out levels);
+
+        /// <summary>For a page that will not change again, once it is on the GPU.</summary>
+        public void ReleasePixels() => pixels = [];
 
         public void Upload()
         {

@@ -6,7 +6,27 @@ namespace Tobrin.Engine.Rendering;
 /// </summary>
 public sealed class Sprite
 {
+    private readonly Func<byte[]>? repaint;
+    private readonly Lock gate = new();
+    private byte[]? pixels;
+
     public Sprite(string name, int width, int height, byte[]? pixels = null, float pixelsPerUnit = 100f)
+        : this(null, name, width, height, pixels ?? (width > 0 && height > 0 ? new byte[checked(width * height * 4)] : []), pixelsPerUnit)
+    {
+    }
+
+    /// <summary>
+    /// A sprite whose pixels can be made again, the same, by <paramref name="repaint"/>: once they are on
+    /// the GPU the renderer may let go of them (<see cref="ReleasePixels"/>), and they are painted again
+    /// only if they are needed again.
+    /// </summary>
+    public Sprite(string name, int width, int height, byte[] pixels, Func<byte[]> repaint, float pixelsPerUnit = 100f)
+        : this(repaint, name, width, height, pixels, pixelsPerUnit)
+    {
+        ArgumentNullException.ThrowIfNull(repaint);
+    }
+
+    private Sprite(Func<byte[]>? repaint, string name, int width, int height, byte[] pixels, float pixelsPerUnit)
     {
         if (width <= 0 || height <= 0)
         {
@@ -15,11 +35,12 @@ public sealed class Sprite
         Name = name;
         Width = width;
         Height = height;
-        Pixels = pixels ?? new byte[width * height * 4];
-        if (Pixels.Length != width * height * 4)
+        if (pixels.Length != width * height * 4)
         {
             throw new ArgumentException("Pixel buffer does not match the size.", nameof(pixels));
         }
+        this.pixels = pixels;
+        this.repaint = repaint;
         PixelsPerUnit = pixelsPerUnit;
     }
 
@@ -29,8 +50,49 @@ public sealed class Sprite
 
     public int Height { get; }
 
-    /// <summary>RGBA8, row-major, first row at the top.</summary>
-    public byte[] Pixels { get; }
+    /// <summary>RGBA8, row-major, first row at the top; painted again first if they were let go.</summary>
+    public byte[] Pixels
+    {
+        get
+        {
+            if (Volatile.Read(ref pixels) is { } held)
+            {
+                return held;
+            }
+            lock (gate)
+            {
+                return pixels ??= Repainted();
+            }
+        }
+    }
+
+    /// <summary>Whether the pixels can be let go and made again.</summary>
+    public bool CanReleasePixels => repaint is not null;
+
+    /// <summary>Whether the pixels are held in memory now.</summary>
+    public bool HoldsPixels => Volatile.Read(ref pixels) is not null;
+
+    /// <summary>Lets go of the pixels of a sprite that can paint them again; any other sprite keeps them.</summary>
+    public void ReleasePixels()
+    {
+        if (repaint is not null)
+        {
+            lock (gate)
+            {
+                pixels = null;
+            }
+        }
+    }
+
+    private byte[] Repainted()
+    {
+        var fresh = repaint!();
+        if (fresh.Length != Width * Height * 4)
+        {
+            throw new InvalidOperationException($"{this} was painted again at another size.");
+        }
+        return fresh;
+    }
 
     public float PixelsPerUnit { get; }
 

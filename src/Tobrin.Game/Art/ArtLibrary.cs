@@ -52,14 +52,22 @@ public sealed class ArtLibrary
     public static Sprite Paint(string name) => PaintAlone(RecipeOf(name));
 
     /// <summary>Paints whatever is not painted yet, spread over the cores, the biggest pieces first.</summary>
-    public void BuildAll(int maxDegreeOfParallelism = -1)
+    public void BuildAll(int maxDegreeOfParallelism = -1) => Build(Names, maxDegreeOfParallelism);
+
+    /// <summary>Paints those of the named sprites that are not painted yet, spread over the cores, the biggest pieces first.</summary>
+    public void Build(IEnumerable<string> names, int maxDegreeOfParallelism = -1)
     {
+        var wanted = names.ToHashSet(StringComparer.Ordinal);
+        foreach (var name in wanted)
+        {
+            _ = RecipeOf(name);
+        }
         var pending = new List<(Slot Slot, byte[] Pixels)>();
         var jobs = new List<Job>();
         foreach (var recipe in SharedCatalog.Value.BySizeDescending)
         {
             var slot = slots[recipe.Info.Name];
-            if (slot.Sprite is not null)
+            if (slot.Sprite is not null || !wanted.Contains(recipe.Info.Name))
             {
                 continue;
             }
@@ -76,6 +84,25 @@ public sealed class ArtLibrary
         }
     }
 
+    /// <summary>
+    /// Lets go of every painted sprite but the named ones; a sprite still in use stays alive through its
+    /// users, and one asked for again is painted again, the same.
+    /// </summary>
+    public void Release(IEnumerable<string> keep)
+    {
+        var kept = keep.ToHashSet(StringComparer.Ordinal);
+        foreach (var (name, slot) in slots)
+        {
+            if (!kept.Contains(name))
+            {
+                slot.Release();
+            }
+        }
+    }
+
+    /// <summary>The names of the sprites painted and held now.</summary>
+    public IEnumerable<string> Held => slots.Where(s => s.Value.Sprite is not null).Select(s => s.Key);
+
     /// <summary>The sprite of that name, painted now if it was not yet.</summary>
     public Sprite Get(string name) => slots.TryGetValue(name, out var slot) ? slot.Get() : throw Unknown(name);
 
@@ -90,14 +117,16 @@ public sealed class ArtLibrary
     private static ArtRecipe RecipeOf(string name) =>
         SharedCatalog.Value.ByName.TryGetValue(name, out var recipe) ? recipe : throw Unknown(name);
 
-    private static Sprite PaintAlone(ArtRecipe recipe)
+    private static Sprite PaintAlone(ArtRecipe recipe) => Wrap(recipe, PixelsOf(recipe));
+
+    private static byte[] PixelsOf(ArtRecipe recipe)
     {
         var pixels = new byte[recipe.Info.Width * recipe.Info.Height * 4];
         foreach (var job in Jobs(recipe, pixels))
         {
             job.Run();
         }
-        return Wrap(recipe, pixels);
+        return pixels;
     }
 
     /// <summary>One job for a picture, or one per strip when it can be painted in strips.</summary>
@@ -118,7 +147,8 @@ public sealed class ArtLibrary
     private static Sprite Wrap(ArtRecipe recipe, byte[] pixels)
     {
         var info = recipe.Info;
-        return new Sprite(info.Name, info.Width, info.Height, pixels, info.PixelsPerUnit) { PivotX = info.PivotX, PivotY = info.PivotY };
+        // Painting is deterministic, so pixels let go of once they are on the GPU can be painted again.
+        return new Sprite(info.Name, info.Width, info.Height, pixels, () => PixelsOf(recipe), info.PixelsPerUnit) { PivotX = info.PivotX, PivotY = info.PivotY };
     }
 
     private static KeyNotFoundException Unknown(string name) => new($"No sprite is called '{name}'.");
@@ -154,6 +184,14 @@ public sealed class ArtLibrary
             lock (gate)
             {
                 return sprite ??= PaintAlone(Recipe);
+            }
+        }
+
+        public void Release()
+        {
+            lock (gate)
+            {
+                sprite = null;
             }
         }
 

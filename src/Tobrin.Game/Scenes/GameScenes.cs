@@ -28,12 +28,22 @@ public static class GameScenes
         WorldMap.Level,
     ];
 
+    /// <summary>What the named scene needs made before it is built; null for a scene that is not a level.</summary>
+    public static AssetNeeds? NeedsOf(string scene) => Levels.FirstOrDefault(l => l.Name == scene)?.Needs;
+
     public static SceneCatalog Catalog()
     {
         var catalog = new SceneCatalog();
         foreach (var level in Levels)
         {
-            catalog.Add(level.Name, world => LevelBuilder.Build(world, level));
+            // Its pictures and sounds are made beforehand, in the background; once it is built, those
+            // that only the scenes before it needed are let go.
+            var needs = level.Needs;
+            catalog.Add(level.Name, world =>
+            {
+                LevelBuilder.Build(world, level);
+                GameAssets.KeepOnly(needs);
+            }, () => GameAssets.Prepare(needs));
         }
         return catalog;
     }

@@ -107,6 +107,12 @@ public sealed record LevelData
         return null;
     }
 
+    /// <summary>Pictures beyond the shared ones and the region's that the level shows (another region's backdrop, say).</summary>
+    public IReadOnlyList<string> MoreArt { get; init; } = [];
+
+    /// <summary>The pictures and sounds made before the level is built: see <see cref="AssetNeeds"/>.</summary>
+    public AssetNeeds Needs => AssetNeeds.ForRegion(Region.Art, [MusicClip, BattleClip, AmbienceClip], MoreArt);
+
     internal string? MusicClip => Music == "" ? Sound.SoundNames.Music(Region.Sound) : Music;
 
     internal string? BattleClip => BattleMusic == "" ? Sound.SoundNames.Battle(Region.Sound) : BattleMusic;

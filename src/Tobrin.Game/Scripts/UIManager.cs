@@ -107,6 +107,8 @@ public sealed partial class UIManager : Behaviour
         fadeOut(UiGroups.MapExit);
         fadeIn(UiGroups.Fade);
         soundManager.Instance?.fadeOutSound();
+        // The next scene's pictures and sounds are made while the screen fades.
+        World.PrepareScene(scene);
         yield return new WaitForSecondsRealtime(CoverSeconds);
         World.LoadScene(scene);
         yield return new WaitForSecondsRealtime(UncoverSeconds);

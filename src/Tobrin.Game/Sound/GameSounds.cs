@@ -13,8 +13,11 @@ namespace Tobrin.Game.Sound;
 public sealed record MusicPair(string Region, AudioClip Music, AudioClip Battle, double Bpm, int SamplesPerBar);
 
 /// <summary>
-/// Every sound in the game, synthesized once when the library is made (all clips at once, in
-/// parallel) and then shared read-only, so it is safe to use from any thread.
+/// Every sound in the game, synthesized in code and then shared read-only, so it is safe to use from
+/// any thread. A library made with <c>new GameSounds()</c> makes every clip at once, in parallel; the
+/// game's own <see cref="Shared"/> makes each clip when it is first asked for, or a scene's clips
+/// together in the background (<see cref="Prepare"/>), and lets go of the ones no scene needs any
+/// more (<see cref="Release"/>); a clip let go is made again, the same, if it is asked for again.
 /// Clips are mono at <see cref="SampleRate"/>, levelled by loudness (see <see cref="SoundLevels"/>).
 /// Music, battle layers, ambience and "walk" are seamless loops; the rest are one-shots.
 /// </summary>
@@ -22,26 +25,71 @@ public sealed class GameSounds
 {
     public const int SampleRate = 44100;
 
-    private static readonly Lazy<GameSounds> shared = new(() => new GameSounds(),
+    private static readonly Lazy<GameSounds> shared = new(() => new GameSounds(makeAll: false),
         LazyThreadSafetyMode.ExecutionAndPublication);
     private static readonly IReadOnlyList<Recipe> recipes = MakeRecipes();
     private static readonly FrozenDictionary<string, Recipe> recipesByName = recipes.ToFrozenDictionary(r => r.Name);
 
-    private readonly FrozenDictionary<string, AudioClip> clips;
+    private readonly ConcurrentDictionary<string, Lazy<AudioClip>> clips = new(StringComparer.Ordinal);
+
+    /// <summary>How many clips are made at the same time.</summary>
+    public static int MakersAtOnce { get; set; } = 4;
 
     /// <summary>Makes every clip now (about 0.3 s from a cold start on eight cores).</summary>
     public GameSounds()
+        : this(makeAll: true)
     {
-        var watch = Stopwatch.StartNew();
-        var made = new AudioClip[recipes.Count];
-        // Longest first, one at a time per worker, so no core is left with a long song at the end.
-        var order = Enumerable.Range(0, recipes.Count).OrderByDescending(i => recipes[i].Cost).ToArray();
-        var shared = new SharedParts();
-        Parallel.ForEach(Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering),
-            i => made[i] = Make(recipes[i], shared));
-        clips = made.ToFrozenDictionary(c => c.Name);
-        BuildTime = watch.Elapsed;
     }
+
+    private GameSounds(bool makeAll)
+    {
+        if (makeAll)
+        {
+            var watch = Stopwatch.StartNew();
+            Prepare(Names);
+            BuildTime = watch.Elapsed;
+        }
+    }
+
+    /// <summary>
+    /// Makes those of the named clips that are not made yet, together: in parallel, longest first,
+    /// the parts that a region's music and battle layer share made once for both.
+    /// </summary>
+    public void Prepare(IEnumerable<string> names)
+    {
+        var missing = names.Distinct().Where(n => !clips.TryGetValue(n, out var made) || !made.IsValueCreated)
+            .Select(n => recipesByName.TryGetValue(n, out var recipe) ? recipe : throw Unknown(n))
+            .OrderByDescending(r => r.Cost).ToArray();
+        var parts = new SharedParts();
+        // One at a time per worker, so no core is left with a long song at the end; a song is made in
+        // stretches on several threads already, and each one being made holds its buffers, so only a
+        // few are made at once.
+        var options = new ParallelOptions { MaxDegreeOfParallelism = MakersAtOnce };
+        Parallel.ForEach(Partitioner.Create(missing, EnumerablePartitionerOptions.NoBuffering), options,
+            recipe => { _ = Slot(recipe, parts).Value; });
+    }
+
+    /// <summary>Lets go of every made clip but the named ones; a sound still playing one keeps it until it is done.</summary>
+    public void Release(IEnumerable<string> keep)
+    {
+        var kept = keep.ToHashSet(StringComparer.Ordinal);
+        foreach (var name in clips.Keys)
+        {
+            if (!kept.Contains(name))
+            {
+                clips.TryRemove(name, out _);
+            }
+        }
+    }
+
+    /// <summary>The names of the clips made and held now.</summary>
+    public IEnumerable<string> Held => clips.Where(c => c.Value.IsValueCreated).Select(c => c.Key);
+
+    private Lazy<AudioClip> Slot(Recipe recipe, SharedParts parts) =>
+        clips.GetOrAdd(recipe.Name, _ => new Lazy<AudioClip>(() => Make(recipe, parts), LazyThreadSafetyMode.ExecutionAndPublication));
+
+    private static KeyNotFoundException Unknown(string name) =>
+        new($"There is no sound called '{name}'. Known sounds: {string.Join(", ", Names)}.");
 
     /// <summary>The library the game uses, made on first use.</summary>
     public static GameSounds Shared => shared.Value;
@@ -66,22 +114,23 @@ public sealed class GameSounds
     /// <summary>Whether the named clip is made to repeat seamlessly.</summary>
     public static bool IsLoop(string name) => recipesByName.TryGetValue(name, out var recipe) && recipe.Loop;
 
-    /// <summary>How long making the library took.</summary>
+    /// <summary>How long making the whole library took (zero for one that makes its clips as they are asked for).</summary>
     public TimeSpan BuildTime { get; }
 
-    public IEnumerable<AudioClip> Clips => Names.Select(n => clips[n]);
+    public IEnumerable<AudioClip> Clips => Names.Select(Get);
 
     /// <summary>
-    /// The clip called <paramref name="name"/>; throws <see cref="KeyNotFoundException"/> for a name not in
-    /// <see cref="Names"/>.
+    /// The clip called <paramref name="name"/>, made now if it is not yet; throws
+    /// <see cref="KeyNotFoundException"/> for a name not in <see cref="Names"/>.
     /// </summary>
     public AudioClip Get(string name) =>
-        clips.TryGetValue(name, out var clip)
-            ? clip
-            : throw new KeyNotFoundException(
-                $"There is no sound called '{name}'. Known sounds: {string.Join(", ", Names)}.");
+        recipesByName.TryGetValue(name, out var recipe) ? Slot(recipe, new SharedParts()).Value : throw Unknown(name);
 
-    public bool TryGet(string name, [NotNullWhen(true)] out AudioClip? clip) => clips.TryGetValue(name, out clip);
+    public bool TryGet(string name, [NotNullWhen(true)] out AudioClip? clip)
+    {
+        clip = recipesByName.TryGetValue(name, out var recipe) ? Slot(recipe, new SharedParts()).Value : null;
+        return clip is not null;
+    }
 
     /// <summary>
     /// A region's music and its battle layer; throws <see cref="KeyNotFoundException"/> for a region not in

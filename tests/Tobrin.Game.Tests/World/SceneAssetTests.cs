@@ -1,0 +1,120 @@
+using Tobrin.Engine.Audio;
+using Tobrin.Engine.Core;
+using Tobrin.Engine.Hosting;
+using Tobrin.Engine.Rendering;
+using Tobrin.Engine.UI;
+using Tobrin.Game.Art;
+using Tobrin.Game.Scenes;
+using Tobrin.Game.Sound;
+
+namespace Tobrin.Game.Tests.Levels;
+
+/// <summary>
+/// A scene's pictures and sounds are made before it is built, from what it declares it needs, and the
+/// ones that only earlier scenes needed are let go once it is built.
+/// </summary>
+public sealed class SceneAssetTests
+{
+    public static TheoryData<string> Levels() => [.. GameScenes.Levels.Select(l => l.Name)];
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Every_picture_and_clip_a_level_shows_or_plays_is_among_what_it_declares(string scene)
+    {
+        var needs = GameScenes.NeedsOf(scene)!;
+        using var host = new HeadlessHost(GameScenes.Catalog());
+        host.Load(scene);
+        host.Step();
+
+        var (sprites, clips) = InUse(host.World);
+
+        Assert.NotEmpty(sprites);
+        Assert.All(sprites, name => Assert.True(needs.Art.Contains(name), $"{scene} shows '{name}' without declaring it"));
+        Assert.All(clips, name => Assert.True(needs.Sounds.Contains(name), $"{scene} plays '{name}' without declaring it"));
+    }
+
+    [Fact]
+    public void After_a_tour_of_every_level_only_the_last_ones_pictures_and_sounds_are_held()
+    {
+        using var host = new HeadlessHost(GameScenes.Catalog());
+        foreach (var level in GameScenes.Levels)
+        {
+            host.Load(level.Name);
+            host.Step();
+
+            var needs = level.Needs;
+            Assert.Empty(GameAssets.Art.Held.Except(needs.Art));
+            Assert.Empty(GameAssets.Sounds.Held.Except(needs.Sounds));
+            var region = AssetNeeds.RegionArt(level.Region.Art);
+            Assert.All(region.Where(r => ArtLibrary.Names.Contains(r)), name => Assert.Contains(name, needs.Art));
+        }
+    }
+
+    [Fact]
+    public void A_picture_or_clip_let_go_is_made_again_the_same()
+    {
+        var library = new ArtLibrary();
+        var name = ArtNames.Gem;
+        library.Build([name]);
+        Assert.Equal([name], library.Held);
+        var first = library.Get(name);
+        var pixels = first.Pixels.ToArray();
+
+        first.ReleasePixels();
+        Assert.False(first.HoldsPixels);
+        Assert.Equal(pixels, first.Pixels);
+
+        library.Release([]);
+        Assert.Empty(library.Held);
+        var again = library.Get(name);
+        Assert.NotSame(first, again);
+        Assert.Equal(pixels, again.Pixels);
+
+        var sounds = GameAssets.Sounds;
+        var clip = sounds.Get(SoundNames.Chest).Samples;
+        sounds.Release([SoundNames.Gem]);
+        Assert.DoesNotContain(SoundNames.Chest, sounds.Held);
+        Assert.Equal(clip, sounds.Get(SoundNames.Chest).Samples);
+    }
+
+    [Fact]
+    public void A_plain_sprite_keeps_its_pixels_when_asked_to_let_go()
+    {
+        var sprite = new Sprite("plain", 2, 2, [1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16]);
+        sprite.ReleasePixels();
+        Assert.True(sprite.HoldsPixels);
+        Assert.Equal(16, sprite.Pixels[15]);
+    }
+
+    private static (HashSet<string> Sprites, HashSet<string> Clips) InUse(World world)
+    {
+        var sprites = new HashSet<string>(StringComparer.Ordinal);
+        var clips = new HashSet<string>(StringComparer.Ordinal);
+        var pending = new Stack<GameObject>(world.Roots);
+        while (pending.TryPop(out var o))
+        {
+            foreach (var c in o.Components)
+            {
+                switch (c)
+                {
+                    case SpriteRenderer { Sprite: { } s }:
+                        sprites.Add(s.Name);
+                        break;
+                    case UIImage { Sprite: { } s }:
+                        sprites.Add(s.Name);
+                        break;
+                    case AudioSource { Clip: { } clip }:
+                        clips.Add(clip.Name);
+                        break;
+                }
+            }
+            foreach (var child in o.Transform.Children)
+            {
+                pending.Push(child.GameObject);
+            }
+        }
+        // Only the library's own pictures are declared; text pages and the like are made elsewhere.
+        sprites.IntersectWith(ArtLibrary.Names);
+        return (sprites, clips);
+    }
+}
