@@ -112,7 +112,7 @@ public static class ZenTemplate
         zen.perfectBonus = Badge(ui, "PerfectBonus", "PERFECT +500");
 
         var hint = InterfaceTemplate.SubGroup(ui, "Hint", shown: true);
-        InterfaceTemplate.TextAt(hint, "Text", "Draw a line from the violet ring to the green one", 38f, UITextAlignment.MiddleCenter, InterfaceTemplate.SoftInk, false, Middle, Middle, 0f, -320f, 1400f, 56f);
+        InterfaceTemplate.TextAt(hint, "Text", "Draw a line from the violet ring to the green one", 38f, UITextAlignment.MiddleCenter, InterfaceTemplate.ButtonFill with { A = 1f }, false, Middle, Middle, 0f, -320f, 1400f, 56f);
         control.hint = hint.GetComponent<FadeUI>();
 
         InterfaceTemplate.Button(ui, "Back", "BACK", TopRight, TopRight, -40f, -36f, 220f, 72f);
