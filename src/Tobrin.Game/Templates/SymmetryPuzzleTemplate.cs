@@ -74,7 +74,7 @@ public static class SymmetryPuzzleTemplate
         line.SetPositions([new Vector3(0f, low - 0.8f, -0.1f), new Vector3(0f, high + 0.8f, -0.1f)]);
 
         var text = Child(root, "Text", new Vector3(0f, high + 1.6f, -0.2f));
-        text.AddComponent(new TextLabel { Text = figure.Instruction, FontSize = 0.42f, FaceColor = Color.From255(236, 246, 242), SortingOrder = 30 });
+        text.AddComponent(new TextLabel { Text = figure.Instruction, FontSize = 0.42f, FaceColor = Color.From255(236, 246, 242), OutlineColor = Color.From255(16, 34, 40), SortingOrder = 30 });
 
         Buttons(root);
         return root;
