@@ -102,36 +102,18 @@ public sealed class FogJungleTests
         // The last point is the way out into the village; the walk turns back before it.
         var order = FogJungle.Level.Steps.Select(s => s.Number).Where(n => n != FogJungleWorld.LastStep).ToList();
 
-        void travel(IEnumerable<int> route)
+        void shieldAtTheThorns(int here, int next)
         {
-            var here = route.First();
-            foreach (var next in route.Skip(1))
+            if (next == 13 || here == 13)
             {
-                if (next == 13 || here == 13)
-                {
-                    // With his shield up the thorns let him through.
-                    rig.Stats.generateShield(1f);
-                }
-                var leap = FogJungle.Level.Leaps.FirstOrDefault(l => (l.From == here && l.To == next) || (l.To == here && l.From == next));
-                if (leap.Over != 0)
-                {
-                    rig.Movement.jumpPlayer(rig.Points($"{here}", $"{leap.Over}", $"{next}"));
-                    rig.Host.StepSeconds(1.2f);
-                }
-                else
-                {
-                    rig.Movement.movePlayer(rig.Points($"{here}", $"{next}"));
-                    Assert.True(rig.Host.StepUntil(() => rig.Movement.state == "idle", 300), $"the walk from {here} to {next} never ended");
-                    rig.Step(10);
-                }
-                Assert.Equal($"{next}", rig.Stats.positionIndex);
-                Assert.True(Vector3.Distance(rig.HeroAt, LevelRig.StandingOn(rig.Point($"{next}"))) < 0.35f, $"far from {next}: {rig.HeroAt}");
-                here = next;
+                // With his shield up the thorns let him through.
+                rig.Stats.generateShield(1f);
             }
         }
 
-        travel(order);
-        travel(Enumerable.Reverse(order));
+        // The jungle's foes still stand by the path, so a brush with one may cost him HP on the way.
+        rig.Travel(FogJungle.Level, order, shieldAtTheThorns, unhurt: false);
+        rig.Travel(FogJungle.Level, Enumerable.Reverse(order), shieldAtTheThorns, unhurt: false);
     }
 
     private sealed class ToleranceComparer(float tolerance) : IEqualityComparer<Vector2>

@@ -20,9 +20,10 @@ internal static class Traveller
 
     /// <summary>
     /// Goes along <paramref name="route"/> from its first point, checking that the hero arrives on every
-    /// point unhurt; <paramref name="before"/> runs before each move (to raise a shield, say).
+    /// point (unhurt, unless <paramref name="unhurt"/> is off); <paramref name="before"/> runs before each
+    /// move (to raise a shield, say).
     /// </summary>
-    public static void Travel(this LevelRig rig, LevelData level, IEnumerable<int> route, Action<int, int>? before = null)
+    public static void Travel(this LevelRig rig, LevelData level, IEnumerable<int> route, Action<int, int>? before = null, bool unhurt = true)
     {
         var here = route.First();
         foreach (var next in route.Skip(1))
@@ -40,7 +41,7 @@ internal static class Traveller
             }
             Assert.Equal($"{next}", rig.Stats.positionIndex);
             Assert.True(Vector3.Distance(rig.HeroAt, LevelRig.StandingOn(rig.Point($"{next}"))) < 0.35f, $"far from {next}: {rig.HeroAt}");
-            Assert.True(rig.Stats.newHP == rig.Stats.maxHP, $"hurt on the way from {here} to {next}: {rig.Stats.newHP}");
+            Assert.True(!unhurt || rig.Stats.newHP == rig.Stats.maxHP, $"hurt on the way from {here} to {next}: {rig.Stats.newHP}");
             here = next;
         }
     }
