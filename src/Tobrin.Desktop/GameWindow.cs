@@ -173,8 +173,10 @@ internal sealed class GameWindow
         textures.UploadKept();
         startup.Mark("art uploaded");
 
-        // The world and its log belong to the scene's build until it is done.
+        // The world and its log belong to the scene's build until it is done. Its pictures go up
+        // before what was left behind on the way is collected, so the first frame leaves nothing.
         build.Wait();
+        textures.Commit();
         ReturnFreeMemory();
         startup.Mark("scene ready");
         var log = world.Log;
@@ -264,7 +266,7 @@ internal sealed class GameWindow
         plain?.Dispose();
         if (options.Stats)
         {
-            output.WriteLine(stats.Report(frames, plain is not null ? "plain" : "game", startup));
+            output.WriteLine(stats.Report(frames, plain is not null ? "plain" : "game", startup, textures));
         }
         return code;
     }
@@ -311,16 +313,21 @@ internal sealed class GameWindow
     private sealed class StartupTimes
     {
         private readonly DateTime processStart = Process.GetCurrentProcess().StartTime;
-        private readonly List<(string Step, double Seconds, long Resident)> marks = new();
+        private readonly List<(string Step, double Seconds, long Resident, long Peak)> marks = new();
 
         public double Last => marks.Count == 0 ? 0 : marks[^1].Seconds;
 
-        /// <summary>Notes the time, and the memory the process holds then, as "step ms@MiB".</summary>
+        /// <summary>
+        /// Notes the time, the memory the process holds then and the most it has held so far, as
+        /// "step ms@MiB^MiB", so the step that drove the peak up can be read off.
+        /// </summary>
         public void Mark(string step)
         {
+            using var process = Process.GetCurrentProcess();
+            var peak = process.PeakWorkingSet64 >> 20;
             lock (marks)
             {
-                marks.Add((step, (DateTime.Now - processStart).TotalSeconds, Environment.WorkingSet >> 20));
+                marks.Add((step, (DateTime.Now - processStart).TotalSeconds, Environment.WorkingSet >> 20, peak));
             }
         }
 
@@ -328,7 +335,7 @@ internal sealed class GameWindow
         {
             lock (marks)
             {
-                return string.Join(", ", marks.Select(m => FormattableString.Invariant($"{m.Step} {m.Seconds * 1000.0:0}@{m.Resident}")));
+                return string.Join(", ", marks.Select(m => FormattableString.Invariant($"{m.Step} {m.Seconds * 1000.0:0}@{m.Resident}^{m.Peak}")));
             }
         }
     }
@@ -351,7 +358,7 @@ internal sealed class GameWindow
             }
         }
 
-        public string Report(int frames, string renderer, StartupTimes startup)
+        public string Report(int frames, string renderer, StartupTimes startup, TextureCache textures)
         {
             // Counted first, so the report's own work is left out.
             var steady = Math.Max(1, times.Count - WarmUp);
@@ -363,7 +370,7 @@ internal sealed class GameWindow
             using var process = Process.GetCurrentProcess();
             const double MiB = 1024.0 * 1024.0;
             return FormattableString.Invariant(
-                $"stats renderer={renderer} frames={frames} startup-ms={startup.Last * 1000.0:0} ({startup}) frame-ms-mean={mean:0.000} frame-ms-median={At(0.5):0.000} frame-ms-p95={At(0.95):0.000} bytes-per-frame={allocated} gen0-collections={collections} peak-resident-mib={process.PeakWorkingSet64 / MiB:0} resident-mib={process.WorkingSet64 / MiB:0} managed-heap-mib={GC.GetTotalMemory(false) / MiB:0}");
+                $"stats renderer={renderer} frames={frames} startup-ms={startup.Last * 1000.0:0} ({startup}) frame-ms-mean={mean:0.000} frame-ms-median={At(0.5):0.000} frame-ms-p95={At(0.95):0.000} bytes-per-frame={allocated} gen0-collections={collections} peak-resident-mib={process.PeakWorkingSet64 / MiB:0} resident-mib={process.WorkingSet64 / MiB:0} managed-heap-mib={GC.GetTotalMemory(false) / MiB:0} textures={textures.GpuTextures} texture-mib={textures.GpuBytes / MiB:0}");
         }
     }
 }

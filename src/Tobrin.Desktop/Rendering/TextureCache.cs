@@ -60,6 +60,32 @@ internal sealed class TextureCache : IDisposable
     /// <summary>Uploads of pages and own textures, for figures.</summary>
     public int Uploads { get; private set; }
 
+    /// <summary>Bytes the sprite textures now on the GPU take there, their smaller copies included, for figures.</summary>
+    public long GpuBytes
+    {
+        get
+        {
+            lock (gate)
+            {
+                var pageBytes = pages.Concat(keptPages).Where(p => p.Texture.Id != 0).Sum(p => (long)MipChain.Size(p.Width, p.Height));
+                var ownBytes = entries.Values.Where(e => e.Own.Id != 0).Sum(e => (long)MipChain.Size(e.Sprite.Width, e.Sprite.Height));
+                return pageBytes + ownBytes;
+            }
+        }
+    }
+
+    /// <summary>Pages and own textures now on the GPU, for figures.</summary>
+    public int GpuTextures
+    {
+        get
+        {
+            lock (gate)
+            {
+                return pages.Concat(keptPages).Count(p => p.Texture.Id != 0) + entries.Values.Count(e => e.Own.Id != 0);
+            }
+        }
+    }
+
     /// <summary>Makes sure the sprite has a place and current pixels; nothing goes to the GPU until <see cref="Commit"/>.</summary>
     public void Prepare(Sprite sprite)
     {
@@ -210,19 +236,22 @@ internal sealed class TextureCache : IDisposable
         if (entry.Page is { } page)
         {
             var sprite = entry.Sprite;
-            return new TextureRegion(page.Texture.Id, new Vector2(entry.X, entry.Y) / PageSize, new Vector2(sprite.Width, sprite.Height) / PageSize);
+            var size = new Vector2(page.Width, page.Height);
+            return new TextureRegion(page.Texture.Id, new Vector2(entry.X, entry.Y) / size, new Vector2(sprite.Width, sprite.Height) / size);
         }
         return new TextureRegion(entry.Own.Id, Vector2.Zero, Vector2.One);
     }
 
     /// <summary>
     /// Packs these sprites (the tallest first, for a tight fit) and keeps them for good: they are
-    /// never released however long they go undrawn. Their pictures are built at once; CPU work only.
+    /// never released however long they go undrawn. Their pictures are built at once, a page at a
+    /// time, each page only as tall as its sprites need; CPU work only.
     /// </summary>
     public void Keep(IEnumerable<Sprite> sprites)
     {
         lock (gate)
         {
+            var fresh = new List<Page>();
             foreach (var sprite in sprites.OrderByDescending(s => s.Height).ThenByDescending(s => s.Width))
             {
                 if (kept.ContainsKey(sprite) || sprite.Width > MaxPackedSide || sprite.Height > MaxPackedSide)
@@ -231,15 +260,22 @@ internal sealed class TextureCache : IDisposable
                 }
                 var entry = new Entry(sprite);
                 kept.Add(sprite, entry);
-                if (!keptPages.Any(page => page.TryPlace(entry)))
+                if (!fresh.Any(page => page.TryReserve(entry)))
                 {
-                    var fresh = new Page();
-                    keptPages.Add(fresh);
-                    fresh.TryPlace(entry);
+                    var page = new Page(allocate: false);
+                    fresh.Add(page);
+                    page.TryReserve(entry);
                 }
             }
-            var dirty = keptPages.Where(page => page.Chain is null).ToArray();
-            Parallel.ForEach(dirty, page => page.Build());
+            // One page at a time, so only one page's pixels are held at once besides the finished
+            // pictures; the pixels go as soon as the picture is built, since a kept page never changes.
+            foreach (var page in fresh)
+            {
+                page.FillReserved();
+                page.Build();
+                page.ReleasePixels();
+            }
+            keptPages.AddRange(fresh);
         }
     }
 
@@ -257,7 +293,6 @@ internal sealed class TextureCache : IDisposable
                     Uploads++;
                     // A kept page never changes, so its pixels are not needed on this side any more,
                     // nor are its sprites' own.
-                    page.ReleasePixels();
                     uploaded = true;
                 }
             }
@@ -488,7 +523,8 @@ internal sealed class TextureCache : IDisposable
     /// <summary>One shared texture: shelves of sprites, left to right and bottom to top.</summary>
     private sealed class Page : IDisposable
     {
-        private byte[] pixels = new byte[PageSize * PageSize * 4];
+        private readonly List<Entry> reserved = new();
+        private byte[] pixels;
         private int shelfX;
         private int shelfY;
         private int shelfHeight;
@@ -497,9 +533,32 @@ internal sealed class TextureCache : IDisposable
         public byte[]? Chain;
         private int levels;
 
+        /// <summary>A full-size page; without <paramref name="allocate"/> it gets its pixels only in <see cref="FillReserved"/>.</summary>
+        public Page(bool allocate = true)
+        {
+            pixels = allocate ? new byte[PageSize * PageSize * 4] : [];
+        }
+
         public bool Dirty { get; private set; }
 
+        public int Width => PageSize;
+
+        /// <summary>Rows of the page: <see cref="PageSize"/>, or fewer for a kept page that needs fewer.</summary>
+        public int Height { get; private set; } = PageSize;
+
         public bool TryPlace(Entry entry)
+        {
+            if (!TryReserve(entry))
+            {
+                return false;
+            }
+            reserved.Remove(entry);
+            Blit(entry.Sprite, entry.X, entry.Y);
+            return true;
+        }
+
+        /// <summary>Finds the sprite a place without copying it in yet (see <see cref="FillReserved"/>).</summary>
+        public bool TryReserve(Entry entry)
         {
             var w = entry.Sprite.Width + 2 * Border;
             var h = entry.Sprite.Height + 2 * Border;
@@ -518,8 +577,20 @@ internal sealed class TextureCache : IDisposable
             entry.Y = shelfY + Border;
             shelfX += w;
             shelfHeight = Math.Max(shelfHeight, h);
-            Blit(entry.Sprite, entry.X, entry.Y);
+            reserved.Add(entry);
             return true;
+        }
+
+        /// <summary>Makes the page as tall as its shelves and copies in every sprite reserved a place.</summary>
+        public void FillReserved()
+        {
+            Height = Math.Max(1, shelfY + shelfHeight);
+            pixels = new byte[PageSize * Height * 4];
+            foreach (var entry in reserved)
+            {
+                Blit(entry.Sprite, entry.X, entry.Y);
+            }
+            reserved.Clear();
         }
 
         /// <summary>Copies the sprite's pixels in at (x, y) and repeats its edge pixels out into the border.</summary>
@@ -552,12 +623,13 @@ internal sealed class TextureCache : IDisposable
         public void Clear()
         {
             shelfX = shelfY = shelfHeight = 0;
+            reserved.Clear();
             Array.Clear(pixels);
             Dirty = true;
             Chain = null;
         }
 
-        public void Build() => Chain = MipChain.Build(pixels, PageSize, PageSize, out levels);
+        public void Build() => Chain = MipChain.Build(pixels, Width, Height, out levels);
 
         /// <summary>For a page that will not change again, once it is on the GPU.</summary>
         public void ReleasePixels() => pixels = [];
@@ -572,7 +644,7 @@ internal sealed class TextureCache : IDisposable
             {
                 Raylib.UnloadTexture(Texture);
             }
-            Texture = Gfx.UploadChain(Chain!, PageSize, PageSize, levels);
+            Texture = Gfx.UploadChain(Chain!, Width, Height, levels);
             Chain = null;
             Dirty = false;
         }
