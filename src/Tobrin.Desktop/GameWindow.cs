@@ -85,38 +85,42 @@ internal sealed class GameWindow
             StoragePaths = paths,
         });
 
-        // While the window opens, the scene is built (its art painted, its sounds made), its pictures
-        // readied for the GPU, and the fonts rasterised.
+        // While the window opens, the scene is built (its art painted, its sounds made), the pictures it
+        // took packed and readied for the GPU, and the fonts rasterised.
         var textures = new TextureCache();
         var fonts = Task.Run(FontSet.Rasterise);
-        var packing = new TaskCompletionSource<Task>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var packing = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         var build = Task.Run(() =>
         {
-            var packed = Task.CompletedTask;
             try
             {
-                // Only what the first scene needs is made now; other scenes make theirs as they come.
-                if (options.GameAssets && GameScenes.NeedsOf(options.Scene) is { } needs)
+                // Only what the first scene takes is made now; other scenes make theirs as they come.
+                if (options.GameAssets)
                 {
-                    GameAssets.Prepare(needs);
+                    // What each step leaves behind is collected before the next, so they don't add up.
+                    GameAssets.LoadFirst(world, options.Scene);
                     ReturnFreeMemory();
-                    startup.Mark("art and sound made");
-                    // The art is packed while the scene is built; the scene's own pictures wait for it.
-                    packed = Task.Run(() =>
-                    {
-                        textures.Keep(needs.Art.Select(GameAssets.Art.Get));
-                        startup.Mark("art packed");
-                    });
+                    startup.Mark("sound made, scene built");
+                    GameAssets.Art.BuildTaken();
+                    ReturnFreeMemory();
+                    startup.Mark("art made");
+                    // Only the pictures the scene took are packed for good; anything it shows later
+                    // gets its place when it is first drawn.
+                    textures.Keep(GameAssets.Art.Taken);
+                    startup.Mark("art packed");
+                }
+                else
+                {
+                    world.LoadSceneNow(options.Scene);
+                    startup.Mark("scene built");
                 }
             }
             finally
             {
-                packing.SetResult(packed);
+                packing.SetResult();
             }
-            world.LoadSceneNow(options.Scene);
-            startup.Mark("scene built");
-            packed.Wait();
             textures.Preload(world);
+            ReturnFreeMemory();
             startup.Mark("pictures ready");
         });
 
@@ -137,7 +141,7 @@ internal sealed class GameWindow
         try
         {
             startup.Mark("window");
-            return Loop(world, build, packing.Task.Unwrap(), fonts, textures, startup);
+            return Loop(world, build, packing.Task, fonts, textures, startup);
         }
         finally
         {
@@ -370,7 +374,7 @@ internal sealed class GameWindow
             using var process = Process.GetCurrentProcess();
             const double MiB = 1024.0 * 1024.0;
             return FormattableString.Invariant(
-                $"stats renderer={renderer} frames={frames} startup-ms={startup.Last * 1000.0:0} ({startup}) frame-ms-mean={mean:0.000} frame-ms-median={At(0.5):0.000} frame-ms-p95={At(0.95):0.000} bytes-per-frame={allocated} gen0-collections={collections} peak-resident-mib={process.PeakWorkingSet64 / MiB:0} resident-mib={process.WorkingSet64 / MiB:0} managed-heap-mib={GC.GetTotalMemory(false) / MiB:0} textures={textures.GpuTextures} texture-mib={textures.GpuBytes / MiB:0}");
+                $"stats renderer={renderer} frames={frames} startup-ms={startup.Last * 1000.0:0} ({startup}) frame-ms-mean={mean:0.000} frame-ms-median={At(0.5):0.000} frame-ms-p95={At(0.95):0.000} bytes-per-frame={allocated} gen0-collections={collections} peak-resident-mib={process.PeakWorkingSet64 / MiB:0} resident-mib={process.WorkingSet64 / MiB:0} managed-heap-mib={GC.GetTotalMemory(false) / MiB:0} managed-committed-mib={GC.GetGCMemoryInfo().TotalCommittedBytes / MiB:0} textures={textures.GpuTextures} texture-mib={textures.GpuBytes / MiB:0}");
         }
     }
 }

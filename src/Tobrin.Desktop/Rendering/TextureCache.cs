@@ -17,13 +17,15 @@ internal readonly record struct TextureRegion(uint Texture, Vector2 Origin, Vect
 /// GPU textures for sprites. Sprites up to <see cref="MaxPackedSide"/> pixels a side are packed into
 /// shared pages, so a scene of many small pictures draws with few texture changes (each change
 /// splits the batch, and on a software renderer every draw call costs dearly); bigger ones get a
-/// texture of their own. Each sprite in a page has a border of its own edge pixels, so smoothing
+/// texture of their own, without smaller copies. Each sprite in a page has a border of its own edge pixels, so smoothing
 /// never reaches a neighbour. A sprite is put on the GPU when first needed, again only when its
 /// <see cref="Sprite.Version"/> changes, and let go once it has gone unused for a while.
 /// <para>New and changed sprites are gathered with <see cref="Prepare"/> before a frame is drawn and
-/// go up together in <see cref="Commit"/>, so a page is rebuilt at most once a frame. The game's own
-/// art is packed once at start-up into pages of its own (<see cref="Keep"/>), which stay as they are,
-/// so no page has to be rebuilt in the middle of play; those pages may go up to the GPU
+/// go up together in <see cref="Commit"/>, so a page is rebuilt at most once a frame. The pictures
+/// the first scene takes (the hero, the interface and the like, which every scene shows) are packed
+/// once at start-up into pages of their own (<see cref="Keep"/>), which stay as they are, so no page
+/// has to be rebuilt for them in the middle of play; pages filled as pictures come are only as tall as
+/// they need to be. The kept pages may go up to the GPU
 /// (<see cref="UploadKept"/>) while the scene is still being built on another thread, as the two
 /// share nothing but the kept sprites, which nobody changes after <see cref="Keep"/>.</para>
 /// </summary>
@@ -68,7 +70,7 @@ internal sealed class TextureCache : IDisposable
             lock (gate)
             {
                 var pageBytes = pages.Concat(keptPages).Where(p => p.Texture.Id != 0).Sum(p => (long)MipChain.Size(p.Width, p.Height));
-                var ownBytes = entries.Values.Where(e => e.Own.Id != 0).Sum(e => (long)MipChain.Size(e.Sprite.Width, e.Sprite.Height));
+                var ownBytes = entries.Values.Where(e => e.Own.Id != 0).Sum(e => (long)e.Sprite.Width * e.Sprite.Height * 4);
                 return pageBytes + ownBytes;
             }
         }
@@ -146,13 +148,6 @@ internal sealed class TextureCache : IDisposable
                 if (page.Dirty && page.Chain is null)
                 {
                     builds.Add(page.Build);
-                }
-            }
-            foreach (var entry in entries.Values)
-            {
-                if (entry.OwnDirty && entry.Chain is null)
-                {
-                    builds.Add(entry.Build);
                 }
             }
             if (builds.Count == 1)
@@ -276,6 +271,12 @@ internal sealed class TextureCache : IDisposable
                 page.ReleasePixels();
             }
             keptPages.AddRange(fresh);
+            // The pages hold copies now; a sprite's own pixels are painted again only if it is ever
+            // needed elsewhere.
+            foreach (var page in fresh)
+            {
+                page.ReleaseSpritePixels();
+            }
         }
     }
 
@@ -493,29 +494,21 @@ internal sealed class TextureCache : IDisposable
         public int Y;
         public Texture2D Own;
         public bool OwnDirty;
-        public byte[]? Chain;
-        private int levels;
 
-        public void MarkOwnDirty()
-        {
-            OwnDirty = true;
-            Chain = null;
-        }
+        public void MarkOwnDirty() => OwnDirty = true;
 
-        public void Build() => Chain = MipChain.Build(Sprite.Pixels, Sprite.Width, Sprite.Height, out levels);
-
+        /// <summary>
+        /// A picture this big is drawn at about its size or larger (backdrops, maps, panels, story
+        /// pictures), so it goes up without smaller copies: a quarter less memory, and nothing to
+        /// make on the CPU first.
+        /// </summary>
         public void Upload()
         {
-            if (Chain is null)
-            {
-                Build();
-            }
             if (Own.Id != 0)
             {
                 Raylib.UnloadTexture(Own);
             }
-            Own = Gfx.UploadChain(Chain!, Sprite.Width, Sprite.Height, levels);
-            Chain = null;
+            Own = Gfx.UploadPlain(Sprite.Pixels, Sprite.Width, Sprite.Height);
             OwnDirty = false;
         }
     }
@@ -524,6 +517,7 @@ internal sealed class TextureCache : IDisposable
     private sealed class Page : IDisposable
     {
         private readonly List<Entry> reserved = new();
+        private readonly List<Entry> filled = new();
         private byte[] pixels;
         private int shelfX;
         private int shelfY;
@@ -533,18 +527,28 @@ internal sealed class TextureCache : IDisposable
         public byte[]? Chain;
         private int levels;
 
-        /// <summary>A full-size page; without <paramref name="allocate"/> it gets its pixels only in <see cref="FillReserved"/>.</summary>
+        // Pages filled as sprites come start low and grow taller as their shelves need.
+        private const int FirstHeight = 256;
+
+        private readonly bool grows;
+
+        /// <summary>
+        /// A page filled as sprites come (<paramref name="allocate"/>), growing taller as it needs to; or
+        /// one that gets its pixels, as tall as it needs, only in <see cref="FillReserved"/>.
+        /// </summary>
         public Page(bool allocate = true)
         {
-            pixels = allocate ? new byte[PageSize * PageSize * 4] : [];
+            grows = allocate;
+            Height = allocate ? FirstHeight : PageSize;
+            pixels = allocate ? new byte[PageSize * Height * 4] : [];
         }
 
         public bool Dirty { get; private set; }
 
         public int Width => PageSize;
 
-        /// <summary>Rows of the page: <see cref="PageSize"/>, or fewer for a kept page that needs fewer.</summary>
-        public int Height { get; private set; } = PageSize;
+        /// <summary>Rows of the page: at most <see cref="PageSize"/>, only as many as its sprites need.</summary>
+        public int Height { get; private set; }
 
         public bool TryPlace(Entry entry)
         {
@@ -572,6 +576,10 @@ internal sealed class TextureCache : IDisposable
             {
                 return false;
             }
+            if (grows && shelfY + h > Height)
+            {
+                Grow(shelfY + h);
+            }
             entry.Page = this;
             entry.X = shelfX + Border;
             entry.Y = shelfY + Border;
@@ -579,6 +587,23 @@ internal sealed class TextureCache : IDisposable
             shelfHeight = Math.Max(shelfHeight, h);
             reserved.Add(entry);
             return true;
+        }
+
+        /// <summary>Makes the page at least <paramref name="rows"/> tall (doubling, up to a full page), keeping its pixels.</summary>
+        private void Grow(int rows)
+        {
+            var height = Height;
+            while (height < rows)
+            {
+                height *= 2;
+            }
+            height = Math.Min(PageSize, height);
+            var taller = new byte[PageSize * height * 4];
+            Array.Copy(pixels, taller, pixels.Length);
+            pixels = taller;
+            Height = height;
+            Dirty = true;
+            Chain = null;
         }
 
         /// <summary>Makes the page as tall as its shelves and copies in every sprite reserved a place.</summary>
@@ -590,7 +615,17 @@ internal sealed class TextureCache : IDisposable
             {
                 Blit(entry.Sprite, entry.X, entry.Y);
             }
+            filled.AddRange(reserved);
             reserved.Clear();
+        }
+
+        public void ReleaseSpritePixels()
+        {
+            foreach (var entry in filled)
+            {
+                entry.Sprite.ReleasePixels();
+            }
+            filled.Clear();
         }
 
         /// <summary>Copies the sprite's pixels in at (x, y) and repeats its edge pixels out into the border.</summary>
