@@ -207,7 +207,9 @@ internal sealed class GameWindow
         world.Input.DisplayHeight = Raylib.GetMonitorHeight(monitor);
         log.Debug(FormattableString.Invariant(
             $"Screen: {world.Input.DisplayWidth} x {world.Input.DisplayHeight} pixels, {Raylib.GetMonitorPhysicalWidth(monitor)} x {Raylib.GetMonitorPhysicalHeight(monitor)} mm, {world.Input.Dpi:0.#} dpi."));
+        var tour = options.TourFrames is { } framesEach ? new SceneTour(scenes.Names, options.Scene, framesEach, options.Stats ? output : null) : null;
         var stats = new FrameStats();
+        var scenesLoaded = world.ScenesLoaded;
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
         var frames = 0;
@@ -236,6 +238,13 @@ internal sealed class GameWindow
                 renderer.Present(box);
             }
             frames++;
+            if (world.ScenesLoaded != scenesLoaded)
+            {
+                // A new scene has been drawn once, so its pictures are on the GPU: what making it and
+                // dropping the last one left behind goes now, or it would pile up scene after scene.
+                scenesLoaded = world.ScenesLoaded;
+                ReturnFreeMemory();
+            }
             stats.Frame(clock.Elapsed.TotalSeconds - now);
             if (frames == 1)
             {
@@ -244,6 +253,14 @@ internal sealed class GameWindow
             if (options.Frames is { } limit && frames >= limit)
             {
                 break;
+            }
+            if (tour is not null)
+            {
+                tour.AfterFrame(world);
+                if (tour.Done)
+                {
+                    break;
+                }
             }
         }
 

@@ -143,9 +143,10 @@ public sealed class ArtLibrary
     private static byte[] PixelsOf(ArtRecipe recipe)
     {
         var pixels = new byte[recipe.Info.Width * recipe.Info.Height * 4];
+        var canvases = new CanvasPool();
         foreach (var job in Jobs(recipe, pixels))
         {
-            job.Run();
+            job.Run(canvases);
         }
         return pixels;
     }
@@ -178,20 +179,16 @@ public sealed class ArtLibrary
     {
         public long Size => (long)Recipe.Info.Width * Rows;
 
-        public void Run(CanvasPool? canvases = null)
+        public void Run(CanvasPool canvases)
         {
             var info = Recipe.Info;
-            var length = info.Width * Rows * 4;
-            var buffer = canvases?.Take(length);
-            using (var canvas = new PixelCanvas(info.Width, info.Height, FirstRow, Rows, buffer, canvases?.Scratch) { WrapX = Recipe.Tiles })
+            var buffer = canvases.Take(info.Width * Rows * 4);
+            using (var canvas = new PixelCanvas(info.Width, info.Height, FirstRow, Rows, buffer, canvases.Scratch) { WrapX = Recipe.Tiles })
             {
                 Recipe.Paint(canvas);
                 canvas.CopyRgbaTo(Pixels);
             }
-            if (buffer is not null)
-            {
-                canvases!.Give(buffer);
-            }
+            canvases.Give(buffer);
         }
     }
 
