@@ -651,6 +651,8 @@ internal static class BackdropArt
     {
         Func<float, float> swell = x => 400 + 16 * Wave(x, 5) + 8 * Wave(x, 11, 1.3f) + 6 * (Noise.Ridge(x, Width, 8, seed) - 0.5f);
         c.FillBand(swell, null, Paint.Vertical(380, p.Mid.Lighten(0.12f), Height, p.Near), 1.5f);
+        // The face of each swell is shaded under its crest, so it reads as a wave and not a ribbon.
+        c.FillBand(x => swell(x) + 3, x => swell(x) + 20, p.Deep.WithAlpha(0.25f), 1.5f);
         c.FillBand(swell, x => swell(x) + 4, p.SurfaceLight.WithAlpha(0.45f), 1.5f);
         var rng = new ArtRandom((ulong)seed);
         for (var i = 0; i < 30; i++)
@@ -665,6 +667,7 @@ internal static class BackdropArt
     {
         Func<float, float> crest = x => 452 + 22 * Wave(x, 3) + 10 * Wave(x, 7, 2f);
         c.FillBand(crest, null, Paint.Vertical(420, p.Near.Lighten(0.1f), Height, p.Deep), 1.5f);
+        c.FillBand(x => crest(x) + 3, x => crest(x) + 30, p.Deep.WithAlpha(0.35f), 1.5f);
         c.FillBand(x => crest(x) - 2, x => crest(x) + 5, p.SurfaceLight.WithAlpha(0.6f), 1.5f);
         var rng = new ArtRandom((ulong)seed);
         for (var i = 0; i < 24; i++)
