@@ -196,7 +196,7 @@ internal static class UiArt
     }
 
     /// <summary>The title: TOBRIN written in glowing strokes, as if drawn with a finger, with an orb for the I.</summary>
-    /// <summary>Dark in the middle, fading to nothing at every edge.</summary>
+    /// <summary>Solid dark in the middle, fading to nothing at every edge; the interface shows it part-clear.</summary>
     private static void TitleRibbon(PixelCanvas c)
     {
         const float ramp = 150f, soft = 52f;
@@ -204,7 +204,7 @@ internal static class UiArt
         for (var y = 0; y < c.Height; y++)
         {
             var edge = MathF.Min(y + 0.5f, c.Height - y - 0.5f) / soft;
-            var a = 0.68f * Smooth(edge);
+            var a = Smooth(edge);
             if (a <= 0f)
             {
                 continue;
