@@ -72,17 +72,18 @@ internal static class StoryArt
             var a = rng.Range(0.3f, 0.9f) * (1f - y / (horizon + 40f));
             c.FillCircle(x, y, rng.Range(0.5f, 1.2f), Palette.White.WithAlpha(a));
         }
-        c.Glow(320, horizon + 10, 300, Palette.Accent.WithAlpha(0.22f), 1.6f);
+        c.Glow(420, horizon + 10, 320, Palette.Accent.WithAlpha(0.22f), 1.6f);
         c.FillBand(x => horizon - 26 - 22 * MathF.Sin(x / w * MathF.Tau * 1.5f + 0.6f), null, new Rgba(16, 36, 44));
-        // The towers of the Orvel, dark against the glow, one window still lit.
-        foreach (var (x, width, height) in new[] { (268f, 20f, 70f), (300f, 28f, 108f), (336f, 22f, 84f) })
+        // The towers of the Orvel, dark against the glow, one window still lit; off to the side, where the
+        // slides leave them in view.
+        foreach (var (x, width, height) in new[] { (572f, 20f, 70f), (600f, 28f, 108f), (628f, 22f, 84f) })
         {
             var top = horizon - 30 - height;
             c.FillRect(x - width / 2, top, width, height + 40, new Rgba(10, 24, 32));
             c.FillPolygon([V(x - width * 0.75f, top + 1), V(x, top - width * 1.1f), V(x + width * 0.75f, top + 1)], new Rgba(10, 24, 32));
         }
-        c.FillRoundRect(297, horizon - 112, 6, 9, 2, Palette.AccentLight.WithAlpha(0.8f));
-        c.Glow(300, horizon - 108, 14, Palette.Accent.WithAlpha(0.5f));
+        c.FillRoundRect(597, horizon - 112, 6, 9, 2, Palette.AccentLight.WithAlpha(0.8f));
+        c.Glow(600, horizon - 108, 14, Palette.Accent.WithAlpha(0.5f));
         c.FillBand(x => horizon + 8 - 14 * MathF.Sin(x / w * MathF.Tau * 2.2f + 2f), null, new Rgba(10, 26, 32));
         c.FillBand(x => horizon + 58 - 12 * MathF.Sin(x / w * MathF.Tau * 3f + 1f), null, new Rgba(5, 14, 18));
         foreach (var (x, y) in new[] { (96f, 150f), (198f, 96f), (452f, 120f), (548f, 182f), (380f, 60f) })
