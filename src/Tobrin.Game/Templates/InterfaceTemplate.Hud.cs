@@ -155,6 +155,9 @@ public static partial class InterfaceTemplate
     /// <summary>The level's name on arrival: the group's first label.</summary>
     private static void LevelTitle(GameObject group)
     {
+        var ribbon = Node(group, "Ribbon");
+        Place(ribbon, Top, Top, 0f, -150f, 1200f, 240f);
+        Picture(ribbon, ArtNames.TitleRibbon).Color = new Color(1f, 1f, 1f, 0.68f);
         TextAt(group, "Title", "Fog Jungle", 76f, UITextAlignment.MiddleCenter, Ink, true, Top, Top, 0f, -210f, 1400f, 110f);
         var line = Node(group, "Underline");
         Place(line, Top, Top, 0f, -326f, 420f, 4f);

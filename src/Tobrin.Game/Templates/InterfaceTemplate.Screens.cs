@@ -111,7 +111,7 @@ public static partial class InterfaceTemplate
         var root = ScreenCanvas(StoryCanvasName);
         var night = Node(root, "Night");
         Fill(night);
-        Picture(night, ArtNames.SplashBackground, catchesPointer: true);
+        Picture(night, ArtNames.StoryNight, catchesPointer: true);
 
         var story = root.AddComponent<StartController>();
         story.introMusic = GameAssets.Clip(SoundNames.Music(SoundNames.Story));
