@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Tobrin.Game.Art;
+using Tobrin.Game.Sound;
 
 namespace Tobrin.Game.Scenes;
 
@@ -26,6 +27,8 @@ public static class WaterTemple1
         Name = SceneNames.WaterTemple1,
         Title = "Water Temple",
         Region = RegionLook.Water,
+        // The boss fights to a theme of its own.
+        MoreSounds = [SoundNames.Music(SoundNames.Boss)],
 
         Flats =
         [

@@ -1,3 +1,4 @@
+using System.Reflection;
 using Tobrin.Engine.Audio;
 using Tobrin.Engine.Core;
 using Tobrin.Engine.Hosting;
@@ -86,6 +87,35 @@ public sealed class SceneAssetTests
         Assert.Equal(16, sprite.Pixels[15]);
     }
 
+    private static IEnumerable<object> HeldAssets(Component component)
+    {
+        const BindingFlags fields = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+        for (var type = component.GetType(); type is not null && type != typeof(Component); type = type.BaseType)
+        {
+            foreach (var field in type.GetFields(fields | BindingFlags.DeclaredOnly))
+            {
+                switch (field.GetValue(component))
+                {
+                    case Sprite or AudioClip:
+                        yield return field.GetValue(component)!;
+                        break;
+                    case IEnumerable<Sprite> many:
+                        foreach (var one in many.OfType<Sprite>())
+                        {
+                            yield return one;
+                        }
+                        break;
+                    case IEnumerable<AudioClip> many:
+                        foreach (var one in many.OfType<AudioClip>())
+                        {
+                            yield return one;
+                        }
+                        break;
+                }
+            }
+        }
+    }
+
     private static (HashSet<string> Sprites, HashSet<string> Clips) InUse(World world)
     {
         var sprites = new HashSet<string>(StringComparer.Ordinal);
@@ -106,6 +136,19 @@ public sealed class SceneAssetTests
                     case AudioSource { Clip: { } clip }:
                         clips.Add(clip.Name);
                         break;
+                }
+                // What a behaviour keeps to show or play later (a boss's theme, its running pose).
+                foreach (var held in HeldAssets(c))
+                {
+                    switch (held)
+                    {
+                        case Sprite s:
+                            sprites.Add(s.Name);
+                            break;
+                        case AudioClip clip:
+                            clips.Add(clip.Name);
+                            break;
+                    }
                 }
             }
             foreach (var child in o.Transform.Children)
