@@ -226,6 +226,12 @@ internal sealed class GameWindow
                 ToggleFullscreen();
             }
             world.Step(dt);
+            if (options.GameAssets && world.ScenesLoaded != scenesLoaded)
+            {
+                // What the new scene took that was not painted ahead is painted now, together, rather
+                // than one picture after another as they are first drawn.
+                GameAssets.Art.BuildTaken();
+            }
             sound.Update(world);
             if (plain is not null)
             {

@@ -8,8 +8,9 @@ namespace Tobrin.Game;
 
 /// <summary>
 /// The game's pictures and sounds, made in code and shared by every template and scene. Each is made
-/// on first use; a scene's are made together beforehand, in parallel and in the background
-/// (<see cref="Prepare"/>), and those no scene needs any more are let go (<see cref="KeepOnly"/>).
+/// on first use; a scene's sounds and its own biggest pictures are made together beforehand, in
+/// parallel and in the background (<see cref="Prepare"/>), the shared pictures it takes once it has
+/// taken them, and those no scene needs any more are let go (<see cref="KeepOnly"/>).
 /// </summary>
 public static class GameAssets
 {
@@ -37,8 +38,11 @@ public static class GameAssets
     private static volatile bool paintingAfterBuild;
 
     /// <summary>
-    /// Paints the pictures and makes the sounds that <paramref name="needs"/> names and are not made yet,
-    /// on all cores; while <see cref="LoadFirst"/> runs, only the sounds.
+    /// Makes the sounds that <paramref name="needs"/> names and are not made yet, and paints the pictures
+    /// of its own it names (its region's backdrop and ground, and the like: the biggest, which it is sure
+    /// to show), on all cores; while <see cref="LoadFirst"/> runs, only the sounds. The shared pictures
+    /// a scene takes are painted when it has taken them (<see cref="ArtLibrary.BuildTaken"/>), or when
+    /// they are first drawn: most are painted already, for an earlier scene.
     /// </summary>
     public static void Prepare(AssetNeeds needs)
     {
@@ -48,7 +52,7 @@ public static class GameAssets
             return;
         }
         var sounds = Task.Run(() => Sounds.Prepare(needs.Sounds));
-        Art.Build(needs.Art);
+        Art.Build(needs.Art.Where(name => !AssetNeeds.SharedArt.Contains(name)));
         sounds.GetAwaiter().GetResult();
     }
 

@@ -100,6 +100,20 @@ public sealed class SceneAssetTests
     }
 
     [Fact]
+    public void Preparing_a_scene_paints_its_own_pictures_ahead_but_leaves_the_shared_ones_until_they_are_taken()
+    {
+        GameAssets.KeepOnly(new AssetNeeds(new HashSet<string>(), new HashSet<string>()));
+        var needs = GameScenes.NeedsOf(SceneNames.SublimeIslands)!;
+
+        GameAssets.Prepare(needs);
+
+        var own = needs.Art.Where(n => !AssetNeeds.SharedArt.Contains(n)).ToArray();
+        Assert.NotEmpty(own);
+        Assert.Equal(own.Order(), GameAssets.Art.Held.Order());
+        Assert.All(needs.Sounds, name => Assert.Contains(name, GameAssets.Sounds.Held));
+    }
+
+    [Fact]
     public void Pictures_painted_ahead_but_not_taken_are_let_go_and_a_taken_one_paints_itself_when_read()
     {
         var library = new ArtLibrary();
