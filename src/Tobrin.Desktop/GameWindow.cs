@@ -85,8 +85,8 @@ internal sealed class GameWindow
             StoragePaths = paths,
         });
 
-        // While the window opens, the scene is built (its art painted, its sounds made), the pictures it
-        // took packed and readied for the GPU, and the fonts rasterised.
+        // While the window opens, the scene is built (its sounds made first), the pictures it took
+        // painted, packed and readied for the GPU, and the fonts rasterised.
         var textures = new TextureCache();
         var fonts = Task.Run(FontSet.Rasterise);
         var packing = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
@@ -98,9 +98,15 @@ internal sealed class GameWindow
                 if (options.GameAssets)
                 {
                     // What each step leaves behind is collected before the next, so they don't add up.
+                    if (GameScenes.NeedsOf(options.Scene) is { } needs)
+                    {
+                        GameAssets.Sounds.Prepare(needs.Sounds);
+                        ReturnFreeMemory();
+                        startup.Mark("sound made");
+                    }
                     GameAssets.LoadFirst(world, options.Scene);
                     ReturnFreeMemory();
-                    startup.Mark("sound made, scene built");
+                    startup.Mark("scene built");
                     GameAssets.Art.BuildTaken();
                     ReturnFreeMemory();
                     startup.Mark("art made");
