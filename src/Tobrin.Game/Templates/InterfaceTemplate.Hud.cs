@@ -149,6 +149,18 @@ public static partial class InterfaceTemplate
         TextAt(group, "CustomText", "", 24f, UITextAlignment.MiddleCenter, SoftInk, false, Top, Top, 0f, -182f, 320f, 36f);
     }
 
+    /// <summary>A construction drawing: what to do, at the top, clear of the pointer, and the way out.</summary>
+    private static void Drawing(GameObject group)
+    {
+        var lesson = Node(group, "Lesson");
+        Place(lesson, Top, Top, 0f, -40f, 1000f, 100f);
+        Paint(lesson, PanelFill);
+        Edges(lesson, UIManager.Accent);
+        TextAt(lesson, "Text", "Trace the line from one ring to the other. Each line you finish shows the next.", 32f,
+            UITextAlignment.MiddleCenter, Ink, false, Middle, Middle, 0f, 0f, 940f, 90f);
+        GiveUp(group);
+    }
+
     private static void GiveUp(GameObject group) =>
         Button(group, "Give Up", "GIVE UP", Bottom, Bottom, 0f, 40f, 300f, 84f);
 
