@@ -18,10 +18,17 @@ public static class FogJungle2
     /// <summary>The stepping point before the temple door.</summary>
     public const int DoorStep = 20;
 
-    /// <summary>The bridge of stones the switch raises, east from the door over the water to the islet.</summary>
-    public static readonly IReadOnlyList<Step> Path = [new(40, 73.5f, 1f), new(41, 77f, 1f)];
+    /// <summary>
+    /// The bridge of stones the switch raises, east from the door over the water to the islet. Its
+    /// points carry on the numbering from the last point before the water, since a stroke walks the
+    /// hero at most two numbers on.
+    /// </summary>
+    public static readonly IReadOnlyList<Step> Path = [new(22, 73.5f, 1f), new(23, 77f, 1f)];
 
     public const string IsletChestName = "IsletChest";
+
+    /// <summary>The stepping point on the islet, by its chest.</summary>
+    public const int IsletStep = 24;
 
     public static readonly LevelData Level = new()
     {
@@ -58,7 +65,7 @@ public static class FogJungle2
             new(19, 63.7f, 1f),
             new(DoorStep, 67.2f, 1f),
             new(21, 70.7f, 1f),
-            new(42, 80.5f, 1f),
+            new(IsletStep, 80.5f, 1f),
         ],
         Leaps = [new(5, 6, 7), new(10, 11, 12)],
         Gems =
