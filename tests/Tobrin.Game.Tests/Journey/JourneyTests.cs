@@ -41,41 +41,16 @@ public sealed class JourneyTests : DataFolder
         }
     }
 
-    [Theory]
-    [InlineData("JungleTemple1")]
-    public void Scratch(string scene)
-    {
-        File.Copy("/tmp/journey-save-" + scene + ".json", Path.Combine(Folder, "save.json"), true);
-        player = new Player(Folder);
-        try
-        {
-            player.Press(player.Find(InterfaceTemplate.TitleCanvasName + "/" + InterfaceTemplate.ContinuePath), 30f);
-            player.Arrive(scene);
-            switch (scene)
-            {
-                case "JungleTemple1": JungleTemple(); FirstIslands(); break;
-                case "SenzuVillage": VillageOfSenzu(); FarIslands(); break;
-                case "WaterTemple1": WaterTemple(); break;
-            }
-        }
-        finally
-        {
-            player.Dispose();
-        }
-    }
-
     private playerStats Hero => player.Hero;
 
     private static bool Has(playerStats record, string level, string trigger, bool active) =>
         record.levelTriggers.Any(t => t.levelName == level && t.trigger == trigger && t.active == active);
 
-    /// <summary>The next save: made in <paramref name="level"/> on <paramref name="point"/>, with the hero's gems, level and experience as they are.</summary>
+    /// <summary>The next save, which must name <paramref name="level"/> and its point <paramref name="point"/> to start on.</summary>
     private playerStats Saved(string level, string point)
     {
         var saved = player.Saved();
         Assert.Equal((level, point), (saved.currentLevel, saved.lastSaveIndex));
-        Assert.Equal((Hero.Gems, Hero.level, Hero.EXPtotal, Hero.maxHP), (saved.Gems, saved.level, saved.EXPtotal, saved.maxHP));
-        Assert.Equal(Hero.levelTriggers.Count, saved.levelTriggers.Count);
         return saved;
     }
 
@@ -108,15 +83,17 @@ public sealed class JourneyTests : DataFolder
         player.WalkTo(3);
         player.OpenChest(FogJungleWorld.GemChestName);
         Assert.True(Hero.Gems >= 50);
+        var fromChest = Hero.Gems;
         player.WalkTo(FogJungleWorld.LastStep);
         Assert.True(Hero.level > 1, "four battles won and no level gained");
+        Assert.True(Hero.Gems > fromChest, "no gem gathered by the strokes along the way");
 
         // The exit saves on the way to the village, naming its first point.
         player.Arrive(SceneNames.IcarosVillage);
         var saved = Saved(SceneNames.IcarosVillage, "1");
         Assert.True(Has(saved, SceneNames.FogJungle, FogJungleWorld.GemChestName, true));
         Assert.True(saved.lines > 20, $"only {saved.lines} lines drawn");
-        Assert.True(saved.squares >= 1 && saved.circles >= 0);
+        Assert.True(saved.squares >= 1, "no shield raised at the thorns");
         Assert.Equal("1", Hero.positionIndex);
         player.NoSaveUnchecked();
     }
@@ -125,10 +102,10 @@ public sealed class JourneyTests : DataFolder
     {
         // A rest at the inn saves the record as it was before the rest, then fills the hero up.
         player.WalkTo(2);
-        var gems = Hero.Gems;
+        var (gems, hp) = (Hero.Gems, Hero.newHP);
         player.Press(player.Trigger(triggerDialogue.InnName + "/Canvas/Window/Rest"));
-        var rested = player.Saved();
-        Assert.Equal((SceneNames.IcarosVillage, gems - triggerDialogue.InnCost), (rested.currentLevel, rested.Gems));
+        var rested = Saved(SceneNames.IcarosVillage, "1");
+        Assert.Equal((gems - triggerDialogue.InnCost, hp), (rested.Gems, rested.newHP));
         player.Wait(3f);
         Assert.Equal(Hero.maxHP, Hero.newHP);
 
@@ -157,6 +134,7 @@ public sealed class JourneyTests : DataFolder
 
     private void TemplePath()
     {
+        // Two gaps, the thorns and the climb to the ridge.
         player.WalkTo(15);
 
         // The ridge's band wins once: the hero stands there without drawing until he falls.
@@ -167,10 +145,17 @@ public sealed class JourneyTests : DataFolder
         player.Press(player.Interface("GameoverUI/Window/ContinueButton"));
         player.ArriveAgain();
         Assert.Equal(("15", Hero.maxHP, Hero.maxMP, gems, exp), (Hero.positionIndex, Hero.newHP, Hero.newMP, Hero.Gems, Hero.EXPtotal));
-        Assert.False(player.Battle.battleMode, $"still fighting {string.Join(", ", player.Battle.turnList.Select(o => o.Name + " " + o.IsAlive + " " + o.Transform.Position))} after coming back");
+        Assert.False(player.Battle.battleMode);
         Assert.Equal(player.Orb(15).X, player.HeroAt.X, 0.5f);
 
-        // The second time he fights it, and goes on to the door.
+        // The second time he fights it, and goes on past the door to the switch by the water: a
+        // stone dropped on it raises the stones to the islet, where a chest holds an amulet.
+        player.WalkTo(21);
+        player.DropStone(player.Flat(player.Trigger(FloorSwitch.ObjectName).Transform.Position) + new System.Numerics.Vector2(0f, 1.4f));
+        Assert.True(Has(Hero, SceneNames.FogJungle2, HiddenPath.ObjectName, true));
+        player.WalkTo(FogJungle2.IsletStep);
+        player.OpenChest(FogJungle2.IsletChestName);
+        Assert.Contains("Stone Tortoise", Hero.amulets);
         player.WalkTo(FogJungle2.DoorStep);
         player.NoSaveUnchecked();
     }
@@ -186,9 +171,12 @@ public sealed class JourneyTests : DataFolder
         // Solved, the door opens and the hero is taken on into the temple, saved there.
         player.Arrive(SceneNames.JungleTemple1, 30f);
         var saved = Saved(SceneNames.JungleTemple1, "1");
-        File.Copy(Path.Combine(Folder, "save.json"), "/tmp/journey-save-" + player.Scene + ".json", true);
         Assert.True(Has(saved, SceneNames.FogJungle2, "Doorway", true));
         Assert.True(Has(saved, SceneNames.FogJungle2, "LeftDoor", false));
+        Assert.True(Has(saved, SceneNames.FogJungle2, HiddenPath.ObjectName, true));
+        Assert.True(Has(saved, SceneNames.FogJungle2, FogJungle2.IsletChestName, true));
+        Assert.Equal(Hero.amulets, saved.amulets);
+        Assert.True(saved.circles >= 1, "no heal drawn on the way");
         Assert.Equal(1, saved.symmetricalObjects);
     }
 
@@ -196,35 +184,37 @@ public sealed class JourneyTests : DataFolder
     {
         player.WalkTo(11);
         player.Climb("LadderBottom");
+        // The guards in the colonnade, the ladder to the great hall, and Pachamama: beaten, she sends
+        // the hero on to the islands, saved there.
         player.WalkTo(JungleTemple1.BossStopIndex);
-        Assert.Equal(SceneNames.SublimeIslands, ArriveAfterBoss(SceneNames.SublimeIslands));
+        player.Arrive(SceneNames.SublimeIslands, 60f);
         var saved = Saved(SceneNames.SublimeIslands, "1");
         Assert.True(Has(saved, SceneNames.JungleTemple1, BossTemplates.PachamamaName, false));
         player.NoSaveUnchecked();
     }
 
-    private string ArriveAfterBoss(string next)
-    {
-        player.Arrive(next, 60f);
-        return player.Scene;
-    }
-
     private void FirstIslands()
     {
+        player.WalkTo(3);
+        player.OpenChest("ShoreChest");
+
+        // No leap clears the strait: the bridge is drawn line by line from the sketch spot, and the
+        // finished drawing saves in place.
         player.WalkTo(4);
         player.UsePrompt(ConstructionDrawing.DrawingName + "/SketchSpot");
         player.DrawBridge();
         var saved = Saved(SceneNames.SublimeIslands, "4");
         Assert.True(Has(saved, SceneNames.SublimeIslands, ConstructionDrawing.BridgeName, true));
+        Assert.True(Has(saved, SceneNames.SublimeIslands, "ShoreChest", true));
         Assert.Equal(1, saved.complexObjects);
 
+        // Over the bridge, through the flyers on the shore, and across the last strait by ferry.
         player.WalkTo(11);
         player.WalkTo(SublimeIslands.BoatStep);
         player.Sail("FerryWest", SublimeIslands.BoatStep + 1);
         player.WalkTo(SublimeIslands.LastStep);
         player.Arrive(SceneNames.SenzuVillage);
         Saved(SceneNames.SenzuVillage, "1");
-        File.Copy(Path.Combine(Folder, "save.json"), "/tmp/journey-save-" + player.Scene + ".json", true);
         player.NoSaveUnchecked();
     }
 
@@ -242,20 +232,26 @@ public sealed class JourneyTests : DataFolder
 
     private void FarIslands()
     {
+        player.WalkTo(3);
+        player.OpenChest(SublimeIslands2.ChestName);
         player.WalkTo(SublimeIslands2.LastStep);
         player.Arrive(SceneNames.WaterTemple1);
-        Saved(SceneNames.WaterTemple1, "1");
-        File.Copy(Path.Combine(Folder, "save.json"), "/tmp/journey-save-" + player.Scene + ".json", true);
+        var saved = Saved(SceneNames.WaterTemple1, "1");
+        Assert.True(Has(saved, SceneNames.SublimeIslands2, SublimeIslands2.ChestName, true));
         player.NoSaveUnchecked();
     }
 
     private void WaterTemple()
     {
+        // The kraken's arms first, then the kraken: its defeat ends the journey back on the title,
+        // saved under it with both guardians beaten.
         player.WalkTo(WaterTemple1.BossStopIndex);
         player.Arrive(SceneNames.TitleScreen, 60f);
-        var saved = player.Saved();
+        var saved = Saved(SceneNames.TitleScreen, "1");
         Assert.True(Has(saved, SceneNames.WaterTemple1, BossTemplates.KrakenName, false));
         Assert.True(Has(saved, SceneNames.JungleTemple1, BossTemplates.PachamamaName, false));
+        Assert.True(saved.level >= 4, $"the journey's end at level {saved.level}");
+        Assert.True(player.Find(InterfaceTemplate.TitleCanvasName + "/" + InterfaceTemplate.ContinuePath).ActiveSelf);
         player.NoSaveUnchecked();
     }
 }

@@ -20,7 +20,7 @@ internal sealed class Player : IDisposable
 {
     private const int Fps = 60;
 
-    private readonly Queue<playerStats> saves = new();
+    private readonly Queue<(playerStats Stored, Moment Then)> saves = new();
     private DateTime savedAt;
 
     /// <summary>Starts the game as the program does, on its first scene, with its data in <paramref name="folder"/>.</summary>
@@ -64,10 +64,6 @@ internal sealed class Player : IDisposable
         {
             Host.Step();
             NoteSave();
-            if (World.Time.FrameCount % 300 == 0)
-            {
-                Trace($"{Scene} on {playerStats.Instance?.positionIndex} HP {playerStats.Instance?.newHP}/{playerStats.Instance?.maxHP} MP {playerStats.Instance?.MP} battle {battleManager.Instance?.battleMode} lv {playerStats.Instance?.level}");
-            }
         }
     }
 
@@ -113,7 +109,14 @@ internal sealed class Player : IDisposable
             return;
         }
         savedAt = at;
-        saves.Enqueue(Stored()!);
+        saves.Enqueue((Stored()!, Moment.Of(Hero)));
+    }
+
+    /// <summary>What a save must hold of the hero as he was when the game wrote it.</summary>
+    public readonly record struct Moment(string Point, int Gems, int Level, int Exp, int MaxHP, int MaxMP, int Str, int Triggers, int Amulets, int Lines)
+    {
+        public static Moment Of(playerStats r) =>
+            new(r.lastSaveIndex, r.Gems, r.level, r.EXPtotal, r.maxHP, r.maxMP, r.str, r.levelTriggers.Count, r.amulets.Count, r.lines);
     }
 
     /// <summary>The record on file, read afresh as a new start of the game would, or null.</summary>
@@ -123,11 +126,16 @@ internal sealed class Player : IDisposable
         return new SaveFile(StoragePaths.ForFolder(Folder), new Log()).Load(UIManager.SaveKey, record) == LoadResult.Loaded ? record : null;
     }
 
-    /// <summary>The next save the game made and the journey has not looked at yet.</summary>
+    /// <summary>
+    /// The next save the game made and the journey has not looked at yet, read back from the file and
+    /// checked against the hero as he was when it was written.
+    /// </summary>
     public playerStats Saved()
     {
         Until(() => saves.Count > 0, 12f, "the game saved nothing");
-        return saves.Dequeue();
+        var (stored, then) = saves.Dequeue();
+        Assert.Equal(then, Moment.Of(stored));
+        return stored;
     }
 
     /// <summary>Every save so far has been looked at.</summary>
@@ -135,7 +143,7 @@ internal sealed class Player : IDisposable
     {
         if (saves.TryPeek(out var first))
         {
-            Assert.Fail($"{saves.Count} save(s) left unchecked, the first in {first.currentLevel} on {first.lastSaveIndex}");
+            Assert.Fail($"{saves.Count} save(s) left unchecked, the first in {first.Stored.currentLevel} on {first.Stored.lastSaveIndex}");
         }
     }
 
@@ -211,7 +219,7 @@ internal sealed class Player : IDisposable
         return new Vector2(s.X, s.Y);
     }
 
-    private static Vector2 Flat(Vector3 p) => new(p.X, p.Y);
+    public Vector2 Flat(Vector3 p) => new(p.X, p.Y);
 
     /// <summary>Where a stepping point (or a jump point) of the running level hovers now.</summary>
     public Vector2 Orb(int number, string tag = "Movement") =>
@@ -227,7 +235,7 @@ internal sealed class Player : IDisposable
         Ready();
         Square(Flat(HeroAt), 1.1f);
         Step(30);
-        Assert.True(Hero.shieldOn, $"the square raised no shield: MP {Hero.MP}, {string.Join(" | ", Host.Log.Entries.TakeLast(12).Select(e => e.Message))}");
+        Assert.True(Hero.shieldOn, $"the square raised no shield (MP {Hero.MP})");
     }
 
     /// <summary>A circle around the hero: he heals.</summary>
@@ -238,7 +246,7 @@ internal sealed class Player : IDisposable
         var ice = World.Find("damageIce(Clone)");
         Circle(Flat(HeroAt), 1.3f);
         Step(20);
-        Assert.True(Hero.circles > circles && World.Find("damageIce(Clone)") == ice, $"the circle did not heal: MP {Hero.MP}, {string.Join(" | ", Host.Log.Entries.TakeLast(12).Select(e => e.Message))}");
+        Assert.True(Hero.circles > circles && World.Find("damageIce(Clone)") == ice, $"the circle did not heal (MP {Hero.MP})");
     }
 
     /// <summary>A square away from the hero, at a world point: a stone drops there.</summary>
@@ -393,7 +401,7 @@ internal sealed class Player : IDisposable
         Draw([.. nodes.Select(n => Flat(n.Position))]);
     }
 
-    /// <summary>Traces the construction drawing line by line, each from a little before its first node to a little past its second.</summary>
+    /// <summary>Draws the construction drawing line by line, each from a little before its first node to a little past its second.</summary>
     public void DrawBridge()
     {
         var nodes = Trigger(ConstructionDrawing.DrawingName + "/" + sketchManager.ConstructionNodes);
@@ -429,16 +437,12 @@ internal sealed class Player : IDisposable
         for (var i = 0; i < frames && !until(); i++)
         {
             TendWindows();
-            if (World.Time.FrameCount % 120 == 0)
-            {
-                Trace($"  loop: drawing {Drawing.Enabled} stunned {Hero.isStunned} targets {Targets().Count} {string.Join(", ", Foes().Select(f => f.GameObject.Name + " " + f.state + " " + f.newHP))}");
-            }
             if (!Drawing.Enabled || Hero.isStunned)
             {
                 Step();
                 continue;
             }
-            if (heal && Hero.newHP < Hero.maxHP * 0.45f && Hero.MP >= Hero.healCost)
+            if (heal && Hero.newHP < Hero.maxHP * 0.6f && Hero.MP >= Hero.healCost)
             {
                 Heal();
                 continue;
@@ -450,11 +454,9 @@ internal sealed class Player : IDisposable
                 Press(Interface("WeaponUI/SwapButton"));
                 continue;
             }
-            var foe = Targets().FirstOrDefault(f => f.GetComponent<EnemyController>() is { state: "idle" } && OnScreen(f));
-            if (World.Time.FrameCount % 120 == 0)
-            {
-                Trace("  fight: " + Hero.weapon + " " + string.Join(", ", foes.Select(f => $"{f.GameObject.Name} {f.state} fly {f.flying} hp {f.newHP} at {f.Transform.Position} shown {f.Transform.Find("Attack")?.GameObject.ActiveInHierarchy} screen {OnScreen(f.GameObject)}")));
-            }
+            var foe = Settled && OnScreen(Hero.GameObject)
+                ? Targets().FirstOrDefault(f => f.GetComponent<EnemyController>() is { state: "idle" } && OnScreen(f))
+                : null;
             if (foe is null)
             {
                 Step();
@@ -462,7 +464,6 @@ internal sealed class Player : IDisposable
             }
             Slash(Flat(Hero.GameObject.Transform.Find("Attack")!.Position), Flat(foe.Transform.Find("Attack")!.Position));
             Step(5);
-            Trace($"  slash {foe.Name} from {Hero.GameObject.Transform.Find("Attack")!.Position} to {foe.Transform.Find("Attack")!.Position}: {string.Join(" | ", Host.Log.Entries.TakeLast(6).Select(e => e.Message))}");
         }
         Assert.True(until(), $"the battle in {Scene} did not end: {Hero.newHP} HP, foes {string.Join(", ", Foes().Select(f => f.GameObject.Name + " " + f.newHP))}");
     }
@@ -473,8 +474,6 @@ internal sealed class Player : IDisposable
         var size = World.Cameras.Main.ScreenSize;
         return s.X > 10 && s.Y > 10 && s.X < size.X - 10 && s.Y < size.Y - 10;
     }
-
-    public static void Trace(string line) => File.AppendAllText("/tmp/journey-trace.txt", line + "\n");
 
     public void Dispose() => Host.Dispose();
 }
