@@ -277,6 +277,7 @@ internal sealed class Player : IDisposable
         for (var guard = 0; Here != target; guard++)
         {
             Assert.True(guard < 200, $"never got to {target} in {scene}; stuck on {Here}");
+            Assert.True(Scene == scene, $"taken from {scene} to {Scene} on the way to {target}");
             if (Battle.battleMode && !fight)
             {
                 return;
