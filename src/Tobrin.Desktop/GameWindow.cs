@@ -85,38 +85,42 @@ internal sealed class GameWindow
             StoragePaths = paths,
         });
 
-        // While the window opens, the scene is built (its art painted, its sounds made), its pictures
-        // readied for the GPU, and the fonts rasterised.
+        // While the window opens, the scene is built (its art painted, its sounds made), the pictures it
+        // took packed and readied for the GPU, and the fonts rasterised.
         var textures = new TextureCache();
         var fonts = Task.Run(FontSet.Rasterise);
-        var packing = new TaskCompletionSource<Task>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var packing = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         var build = Task.Run(() =>
         {
-            var packed = Task.CompletedTask;
             try
             {
-                // Only what the first scene needs is made now; other scenes make theirs as they come.
-                if (options.GameAssets && GameScenes.NeedsOf(options.Scene) is { } needs)
+                // Only what the first scene takes is made now; other scenes make theirs as they come.
+                if (options.GameAssets)
                 {
-                    GameAssets.Prepare(needs);
+                    // What each step leaves behind is collected before the next, so they don't add up.
+                    GameAssets.LoadFirst(world, options.Scene);
                     ReturnFreeMemory();
-                    startup.Mark("art and sound made");
-                    // The art is packed while the scene is built; the scene's own pictures wait for it.
-                    packed = Task.Run(() =>
-                    {
-                        textures.Keep(needs.Art.Select(GameAssets.Art.Get));
-                        startup.Mark("art packed");
-                    });
+                    startup.Mark("sound made, scene built");
+                    GameAssets.Art.BuildTaken();
+                    ReturnFreeMemory();
+                    startup.Mark("art made");
+                    // Only the pictures the scene took are packed for good; anything it shows later
+                    // gets its place when it is first drawn.
+                    textures.Keep(GameAssets.Art.Taken);
+                    startup.Mark("art packed");
+                }
+                else
+                {
+                    world.LoadSceneNow(options.Scene);
+                    startup.Mark("scene built");
                 }
             }
             finally
             {
-                packing.SetResult(packed);
+                packing.SetResult();
             }
-            world.LoadSceneNow(options.Scene);
-            startup.Mark("scene built");
-            packed.Wait();
             textures.Preload(world);
+            ReturnFreeMemory();
             startup.Mark("pictures ready");
         });
 
@@ -137,7 +141,7 @@ internal sealed class GameWindow
         try
         {
             startup.Mark("window");
-            return Loop(world, build, packing.Task.Unwrap(), fonts, textures, startup);
+            return Loop(world, build, packing.Task, fonts, textures, startup);
         }
         finally
         {
@@ -173,8 +177,10 @@ internal sealed class GameWindow
         textures.UploadKept();
         startup.Mark("art uploaded");
 
-        // The world and its log belong to the scene's build until it is done.
+        // The world and its log belong to the scene's build until it is done. Its pictures go up
+        // before what was left behind on the way is collected, so the first frame leaves nothing.
         build.Wait();
+        textures.Commit();
         ReturnFreeMemory();
         startup.Mark("scene ready");
         var log = world.Log;
@@ -201,7 +207,9 @@ internal sealed class GameWindow
         world.Input.DisplayHeight = Raylib.GetMonitorHeight(monitor);
         log.Debug(FormattableString.Invariant(
             $"Screen: {world.Input.DisplayWidth} x {world.Input.DisplayHeight} pixels, {Raylib.GetMonitorPhysicalWidth(monitor)} x {Raylib.GetMonitorPhysicalHeight(monitor)} mm, {world.Input.Dpi:0.#} dpi."));
+        var tour = options.TourFrames is { } framesEach ? new SceneTour(scenes.Names, options.Scene, framesEach, options.Stats ? output : null) : null;
         var stats = new FrameStats();
+        var scenesLoaded = world.ScenesLoaded;
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
         var frames = 0;
@@ -230,6 +238,13 @@ internal sealed class GameWindow
                 renderer.Present(box);
             }
             frames++;
+            if (world.ScenesLoaded != scenesLoaded)
+            {
+                // A new scene has been drawn once, so its pictures are on the GPU: what making it and
+                // dropping the last one left behind goes now, or it would pile up scene after scene.
+                scenesLoaded = world.ScenesLoaded;
+                ReturnFreeMemory();
+            }
             stats.Frame(clock.Elapsed.TotalSeconds - now);
             if (frames == 1)
             {
@@ -238,6 +253,14 @@ internal sealed class GameWindow
             if (options.Frames is { } limit && frames >= limit)
             {
                 break;
+            }
+            if (tour is not null)
+            {
+                tour.AfterFrame(world);
+                if (tour.Done)
+                {
+                    break;
+                }
             }
         }
 
@@ -264,7 +287,7 @@ internal sealed class GameWindow
         plain?.Dispose();
         if (options.Stats)
         {
-            output.WriteLine(stats.Report(frames, plain is not null ? "plain" : "game", startup));
+            output.WriteLine(stats.Report(frames, plain is not null ? "plain" : "game", startup, textures));
         }
         return code;
     }
@@ -311,16 +334,21 @@ internal sealed class GameWindow
     private sealed class StartupTimes
     {
         private readonly DateTime processStart = Process.GetCurrentProcess().StartTime;
-        private readonly List<(string Step, double Seconds, long Resident)> marks = new();
+        private readonly List<(string Step, double Seconds, long Resident, long Peak)> marks = new();
 
         public double Last => marks.Count == 0 ? 0 : marks[^1].Seconds;
 
-        /// <summary>Notes the time, and the memory the process holds then, as "step ms@MiB".</summary>
+        /// <summary>
+        /// Notes the time, the memory the process holds then and the most it has held so far, as
+        /// "step ms@MiB^MiB", so the step that drove the peak up can be read off.
+        /// </summary>
         public void Mark(string step)
         {
+            using var process = Process.GetCurrentProcess();
+            var peak = process.PeakWorkingSet64 >> 20;
             lock (marks)
             {
-                marks.Add((step, (DateTime.Now - processStart).TotalSeconds, Environment.WorkingSet >> 20));
+                marks.Add((step, (DateTime.Now - processStart).TotalSeconds, Environment.WorkingSet >> 20, peak));
             }
         }
 
@@ -328,7 +356,7 @@ internal sealed class GameWindow
         {
             lock (marks)
             {
-                return string.Join(", ", marks.Select(m => FormattableString.Invariant($"{m.Step} {m.Seconds * 1000.0:0}@{m.Resident}")));
+                return string.Join(", ", marks.Select(m => FormattableString.Invariant($"{m.Step} {m.Seconds * 1000.0:0}@{m.Resident}^{m.Peak}")));
             }
         }
     }
@@ -351,7 +379,7 @@ internal sealed class GameWindow
             }
         }
 
-        public string Report(int frames, string renderer, StartupTimes startup)
+        public string Report(int frames, string renderer, StartupTimes startup, TextureCache textures)
         {
             // Counted first, so the report's own work is left out.
             var steady = Math.Max(1, times.Count - WarmUp);
@@ -363,7 +391,7 @@ internal sealed class GameWindow
             using var process = Process.GetCurrentProcess();
             const double MiB = 1024.0 * 1024.0;
             return FormattableString.Invariant(
-                $"stats renderer={renderer} frames={frames} startup-ms={startup.Last * 1000.0:0} ({startup}) frame-ms-mean={mean:0.000} frame-ms-median={At(0.5):0.000} frame-ms-p95={At(0.95):0.000} bytes-per-frame={allocated} gen0-collections={collections} peak-resident-mib={process.PeakWorkingSet64 / MiB:0} resident-mib={process.WorkingSet64 / MiB:0} managed-heap-mib={GC.GetTotalMemory(false) / MiB:0}");
+                $"stats renderer={renderer} frames={frames} startup-ms={startup.Last * 1000.0:0} ({startup}) frame-ms-mean={mean:0.000} frame-ms-median={At(0.5):0.000} frame-ms-p95={At(0.95):0.000} bytes-per-frame={allocated} gen0-collections={collections} peak-resident-mib={process.PeakWorkingSet64 / MiB:0} resident-mib={process.WorkingSet64 / MiB:0} managed-heap-mib={GC.GetTotalMemory(false) / MiB:0} managed-committed-mib={GC.GetGCMemoryInfo().TotalCommittedBytes / MiB:0} textures={textures.GpuTextures} texture-mib={textures.GpuBytes / MiB:0}");
         }
     }
 }

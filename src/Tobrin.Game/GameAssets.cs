@@ -1,4 +1,5 @@
 using Tobrin.Engine.Audio;
+using Tobrin.Engine.Core;
 using Tobrin.Engine.Rendering;
 using Tobrin.Game.Art;
 using Tobrin.Game.Sound;
@@ -32,21 +33,54 @@ public static class GameAssets
         sounds.GetAwaiter().GetResult();
     }
 
-    /// <summary>Paints the pictures and makes the sounds that <paramref name="needs"/> names and are not made yet, on all cores.</summary>
+    // Set while the first scene is loaded: its pictures are painted once it has taken them.
+    private static volatile bool paintingAfterBuild;
+
+    /// <summary>
+    /// Paints the pictures and makes the sounds that <paramref name="needs"/> names and are not made yet,
+    /// on all cores; while <see cref="LoadFirst"/> runs, only the sounds.
+    /// </summary>
     public static void Prepare(AssetNeeds needs)
     {
+        if (paintingAfterBuild)
+        {
+            Sounds.Prepare(needs.Sounds);
+            return;
+        }
         var sounds = Task.Run(() => Sounds.Prepare(needs.Sounds));
         Art.Build(needs.Art);
         sounds.GetAwaiter().GetResult();
     }
 
     /// <summary>
+    /// Loads the first scene with only its sounds made beforehand: the pictures its build takes are
+    /// handed out unpainted, for <see cref="ArtLibrary.BuildTaken"/> to paint together afterwards, so
+    /// nothing is painted for what it only might show. Later scenes have theirs painted ahead, in the
+    /// background while the last one is still shown (<see cref="Prepare"/>).
+    /// </summary>
+    public static void LoadFirst(World world, string scene)
+    {
+        paintingAfterBuild = true;
+        try
+        {
+            world.LoadSceneNow(scene);
+        }
+        finally
+        {
+            paintingAfterBuild = false;
+        }
+    }
+
+    /// <summary>
     /// Lets go of every picture and sound that <paramref name="needs"/> does not name, once a scene that
-    /// needs only those is built; what is still in use stays alive through its users.
+    /// needs only those is built, and of the pictures painted for it that it did not take (a scene may
+    /// show more than it does at first: those are painted again if it asks for them later); what is
+    /// still in use stays alive through its users.
     /// </summary>
     public static void KeepOnly(AssetNeeds needs)
     {
         Art.Release(needs.Art);
+        Art.ForgetUntaken();
         Sounds.Release(needs.Sounds);
     }
 }

@@ -103,10 +103,22 @@ public static class CommandLine
         var uncapped = new Option<bool>("--uncapped") { Hidden = true };
         var stats = new Option<bool>("--stats") { Hidden = true };
         var grade = new Option<bool>("--grade") { Hidden = true };
+        var tour = new Option<int?>("--tour")
+        {
+            Hidden = true,
+            Description = "Visit every scene in turn, this many frames each, then quit (for memory figures with --stats).",
+        };
+        tour.Validators.Add(result =>
+        {
+            if (result.GetValueOrDefault<int?>() is < 60)
+            {
+                result.AddError("--tour wants 60 frames a scene or more.");
+            }
+        });
 
         var root = new RootCommand("Tobrin: a 2D adventure played by drawing.")
         {
-            scene, dataDir, window, fullscreen, mute, frames, screenshot, uncapped, stats, grade,
+            scene, dataDir, window, fullscreen, mute, frames, screenshot, uncapped, stats, grade, tour,
         };
 
         var parsed = root.Parse(args);
@@ -136,6 +148,7 @@ public static class CommandLine
             Uncapped = parsed.GetValue(uncapped),
             Stats = parsed.GetValue(stats),
             Grade = parsed.GetValue(grade),
+            TourFrames = parsed.GetValue(tour),
         };
         return new LaunchRequest(options, 0, "", "");
     }

@@ -69,4 +69,7 @@ public sealed record LaunchOptions
 
     /// <summary>Print start-up and frame-time figures on exit.</summary>
     public bool Stats { get; init; }
+
+    /// <summary>Visit every scene in turn, this many frames each, then quit; null to play as usual.</summary>
+    public int? TourFrames { get; init; }
 }

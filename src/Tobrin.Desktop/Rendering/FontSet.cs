@@ -98,8 +98,8 @@ internal sealed unsafe class RasterisedFace
 
     public required int GlyphCount { get; init; }
 
-    /// <summary>The face's atlas as straight RGBA (white with alpha).</summary>
-    public required byte[] Atlas { get; init; }
+    /// <summary>The face's atlas as straight RGBA (white with alpha); let go of once it is on the text page.</summary>
+    public required byte[] Atlas { get; set; }
 
     public required int Width { get; init; }
 
@@ -124,7 +124,8 @@ internal sealed class RasterisedFonts
 
     public RasterisedFace? Bold { get; init; }
 
-    public required byte[] Page { get; init; }
+    /// <summary>The page and its smaller copies, as the GPU takes them; let go of once it is uploaded.</summary>
+    public required byte[] Page { get; set; }
 
     public required int Width { get; init; }
 
@@ -210,6 +211,7 @@ internal sealed unsafe class FontSet : IGlyphMetrics, IDisposable
             {
                 Array.Copy(face.Atlas, row * face.Width * 4, pixels, ((face.PageY + row) * width + face.PageX) * 4, face.Width * 4);
             }
+            face.Atlas = [];
         }
         PaintDisc(pixels, width, 0, discY, RasterisedFonts.DiscSize);
         var chain = MipChain.Build(pixels, width, height, out var levels);
@@ -230,6 +232,7 @@ internal sealed unsafe class FontSet : IGlyphMetrics, IDisposable
     public static FontSet Upload(RasterisedFonts fonts)
     {
         var page = Gfx.UploadChain(fonts.Page, fonts.Width, fonts.Height, fonts.Levels);
+        fonts.Page = [];
         var size = new System.Numerics.Vector2(fonts.Width, fonts.Height);
         var disc = new TextureRegion(page.Id, new System.Numerics.Vector2(fonts.DiscX, fonts.DiscY) / size,
             new System.Numerics.Vector2(RasterisedFonts.DiscSize) / size);

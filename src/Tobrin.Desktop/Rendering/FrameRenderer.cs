@@ -18,7 +18,9 @@ internal sealed unsafe class FrameRenderer : IFrameDrawer
     private const int Height = (int)Letterbox.LogicalHeight;
 
     private readonly RenderTexture2D screen;
-    private readonly RenderTexture2D worldPicture;
+
+    // Only while the paused look is shown (made when first needed).
+    private RenderTexture2D worldPicture;
     private readonly TextureCache textures;
     private readonly FontSet fonts;
     private readonly TextPainter text;
@@ -30,10 +32,7 @@ internal sealed unsafe class FrameRenderer : IFrameDrawer
     public FrameRenderer(RasterisedFonts rasterisedFonts, TextureCache textures)
     {
         this.textures = textures;
-        screen = Raylib.LoadRenderTexture(Width, Height);
-        worldPicture = Raylib.LoadRenderTexture(Width, Height);
-        Raylib.SetTextureFilter(screen.Texture, TextureFilter.Bilinear);
-        Raylib.SetTextureFilter(worldPicture.Texture, TextureFilter.Bilinear);
+        screen = Gfx.LoadPictureTarget(Width, Height);
         fonts = FontSet.Upload(rasterisedFonts);
         Gfx.UseWhiteFrom(fonts.Disc);
         text = new TextPainter(fonts);
@@ -61,6 +60,10 @@ internal sealed unsafe class FrameRenderer : IFrameDrawer
 
         if (graded)
         {
+            if (worldPicture.Id == 0)
+            {
+                worldPicture = Gfx.LoadPictureTarget(Width, Height);
+            }
             Raylib.BeginTextureMode(worldPicture);
             Gfx.BeginPictureBlend();
             Raylib.ClearBackground(background);
@@ -103,6 +106,17 @@ internal sealed unsafe class FrameRenderer : IFrameDrawer
         DrawFrame(world, forcePostProcessing: true);
         DrawFrame(world);
         Gfx.Flush();
+        // The paused look's picture is made again when the game is first paused.
+        UnloadWorldPicture();
+    }
+
+    private void UnloadWorldPicture()
+    {
+        if (worldPicture.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(worldPicture);
+            worldPicture = default;
+        }
     }
 
     /// <summary>Shows the picture in the window, scaled to fit with black bars.</summary>
@@ -159,7 +173,7 @@ internal sealed unsafe class FrameRenderer : IFrameDrawer
         post.Dispose();
         textures.Dispose();
         fonts.Dispose();
-        Raylib.UnloadRenderTexture(worldPicture);
+        UnloadWorldPicture();
         Raylib.UnloadRenderTexture(screen);
     }
 }

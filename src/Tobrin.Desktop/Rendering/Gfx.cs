@@ -41,6 +41,49 @@ internal static class Gfx
     public static unsafe Texture2D Upload(ReadOnlySpan<byte> rgba, int width, int height) =>
         UploadChain(MipChain.Build(rgba, width, height, out var levels), width, height, levels);
 
+    /// <summary>
+    /// A picture to draw into, smoothed when it is drawn itself: colour only, as everything is drawn
+    /// in order without a depth test, so it takes a quarter of the memory a depth buffer would add.
+    /// </summary>
+    public static unsafe RenderTexture2D LoadPictureTarget(int width, int height)
+    {
+        var target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
+        Rlgl.EnableFramebuffer(target.Id);
+        target.Texture = new Texture2D
+        {
+            Id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1),
+            Width = width,
+            Height = height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        Rlgl.FramebufferAttach(target.Id, target.Texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        var complete = Rlgl.FramebufferComplete(target.Id);
+        Rlgl.DisableFramebuffer();
+        if (!complete)
+        {
+            Rlgl.UnloadFramebuffer(target.Id);
+            Rlgl.UnloadTexture(target.Texture.Id);
+            target = Raylib.LoadRenderTexture(width, height);
+        }
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        return target;
+    }
+
+    /// <summary>Uploads a straight-alpha RGBA8 picture without smaller copies, for one never drawn much smaller than it is.</summary>
+    public static unsafe Texture2D UploadPlain(byte[] rgba, int width, int height)
+    {
+        uint id;
+        fixed (byte* p = rgba)
+        {
+            id = Rlgl.LoadTexture(p, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        }
+        var texture = new Texture2D { Id = id, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return texture;
+    }
+
     /// <summary>Uploads a chain already made by <see cref="MipChain.Build"/>.</summary>
     public static unsafe Texture2D UploadChain(byte[] chain, int width, int height, int levels)
     {

@@ -17,13 +17,15 @@ internal readonly record struct TextureRegion(uint Texture, Vector2 Origin, Vect
 /// GPU textures for sprites. Sprites up to <see cref="MaxPackedSide"/> pixels a side are packed into
 /// shared pages, so a scene of many small pictures draws with few texture changes (each change
 /// splits the batch, and on a software renderer every draw call costs dearly); bigger ones get a
-/// texture of their own. Each sprite in a page has a border of its own edge pixels, so smoothing
+/// texture of their own, without smaller copies. Each sprite in a page has a border of its own edge pixels, so smoothing
 /// never reaches a neighbour. A sprite is put on the GPU when first needed, again only when its
 /// <see cref="Sprite.Version"/> changes, and let go once it has gone unused for a while.
 /// <para>New and changed sprites are gathered with <see cref="Prepare"/> before a frame is drawn and
-/// go up together in <see cref="Commit"/>, so a page is rebuilt at most once a frame. The game's own
-/// art is packed once at start-up into pages of its own (<see cref="Keep"/>), which stay as they are,
-/// so no page has to be rebuilt in the middle of play; those pages may go up to the GPU
+/// go up together in <see cref="Commit"/>, so a page is rebuilt at most once a frame. The pictures
+/// the first scene takes (the hero, the interface and the like, which every scene shows) are packed
+/// once at start-up into pages of their own (<see cref="Keep"/>), which stay as they are, so no page
+/// has to be rebuilt for them in the middle of play; pages filled as pictures come are only as tall as
+/// they need to be. The kept pages may go up to the GPU
 /// (<see cref="UploadKept"/>) while the scene is still being built on another thread, as the two
 /// share nothing but the kept sprites, which nobody changes after <see cref="Keep"/>.</para>
 /// </summary>
@@ -59,6 +61,32 @@ internal sealed class TextureCache : IDisposable
 
     /// <summary>Uploads of pages and own textures, for figures.</summary>
     public int Uploads { get; private set; }
+
+    /// <summary>Bytes the sprite textures now on the GPU take there, their smaller copies included, for figures.</summary>
+    public long GpuBytes
+    {
+        get
+        {
+            lock (gate)
+            {
+                var pageBytes = pages.Concat(keptPages).Where(p => p.Texture.Id != 0).Sum(p => (long)MipChain.Size(p.Width, p.Height));
+                var ownBytes = entries.Values.Where(e => e.Own.Id != 0).Sum(e => (long)e.Sprite.Width * e.Sprite.Height * 4);
+                return pageBytes + ownBytes;
+            }
+        }
+    }
+
+    /// <summary>Pages and own textures now on the GPU, for figures.</summary>
+    public int GpuTextures
+    {
+        get
+        {
+            lock (gate)
+            {
+                return pages.Concat(keptPages).Count(p => p.Texture.Id != 0) + entries.Values.Count(e => e.Own.Id != 0);
+            }
+        }
+    }
 
     /// <summary>Makes sure the sprite has a place and current pixels; nothing goes to the GPU until <see cref="Commit"/>.</summary>
     public void Prepare(Sprite sprite)
@@ -120,13 +148,6 @@ internal sealed class TextureCache : IDisposable
                 if (page.Dirty && page.Chain is null)
                 {
                     builds.Add(page.Build);
-                }
-            }
-            foreach (var entry in entries.Values)
-            {
-                if (entry.OwnDirty && entry.Chain is null)
-                {
-                    builds.Add(entry.Build);
                 }
             }
             if (builds.Count == 1)
@@ -210,19 +231,22 @@ internal sealed class TextureCache : IDisposable
         if (entry.Page is { } page)
         {
             var sprite = entry.Sprite;
-            return new TextureRegion(page.Texture.Id, new Vector2(entry.X, entry.Y) / PageSize, new Vector2(sprite.Width, sprite.Height) / PageSize);
+            var size = new Vector2(page.Width, page.Height);
+            return new TextureRegion(page.Texture.Id, new Vector2(entry.X, entry.Y) / size, new Vector2(sprite.Width, sprite.Height) / size);
         }
         return new TextureRegion(entry.Own.Id, Vector2.Zero, Vector2.One);
     }
 
     /// <summary>
     /// Packs these sprites (the tallest first, for a tight fit) and keeps them for good: they are
-    /// never released however long they go undrawn. Their pictures are built at once; CPU work only.
+    /// never released however long they go undrawn. Their pictures are built at once, a page at a
+    /// time, each page only as tall as its sprites need; CPU work only.
     /// </summary>
     public void Keep(IEnumerable<Sprite> sprites)
     {
         lock (gate)
         {
+            var fresh = new List<Page>();
             foreach (var sprite in sprites.OrderByDescending(s => s.Height).ThenByDescending(s => s.Width))
             {
                 if (kept.ContainsKey(sprite) || sprite.Width > MaxPackedSide || sprite.Height > MaxPackedSide)
@@ -231,15 +255,28 @@ internal sealed class TextureCache : IDisposable
                 }
                 var entry = new Entry(sprite);
                 kept.Add(sprite, entry);
-                if (!keptPages.Any(page => page.TryPlace(entry)))
+                if (!fresh.Any(page => page.TryReserve(entry)))
                 {
-                    var fresh = new Page();
-                    keptPages.Add(fresh);
-                    fresh.TryPlace(entry);
+                    var page = new Page(allocate: false);
+                    fresh.Add(page);
+                    page.TryReserve(entry);
                 }
             }
-            var dirty = keptPages.Where(page => page.Chain is null).ToArray();
-            Parallel.ForEach(dirty, page => page.Build());
+            // One page at a time, so only one page's pixels are held at once besides the finished
+            // pictures; the pixels go as soon as the picture is built, since a kept page never changes.
+            foreach (var page in fresh)
+            {
+                page.FillReserved();
+                page.Build();
+                page.ReleasePixels();
+            }
+            keptPages.AddRange(fresh);
+            // The pages hold copies now; a sprite's own pixels are painted again only if it is ever
+            // needed elsewhere.
+            foreach (var page in fresh)
+            {
+                page.ReleaseSpritePixels();
+            }
         }
     }
 
@@ -257,7 +294,6 @@ internal sealed class TextureCache : IDisposable
                     Uploads++;
                     // A kept page never changes, so its pixels are not needed on this side any more,
                     // nor are its sprites' own.
-                    page.ReleasePixels();
                     uploaded = true;
                 }
             }
@@ -458,29 +494,21 @@ internal sealed class TextureCache : IDisposable
         public int Y;
         public Texture2D Own;
         public bool OwnDirty;
-        public byte[]? Chain;
-        private int levels;
 
-        public void MarkOwnDirty()
-        {
-            OwnDirty = true;
-            Chain = null;
-        }
+        public void MarkOwnDirty() => OwnDirty = true;
 
-        public void Build() => Chain = MipChain.Build(Sprite.Pixels, Sprite.Width, Sprite.Height, out levels);
-
+        /// <summary>
+        /// A picture this big is drawn at about its size or larger (backdrops, maps, panels, story
+        /// pictures), so it goes up without smaller copies: a quarter less memory, and nothing to
+        /// make on the CPU first.
+        /// </summary>
         public void Upload()
         {
-            if (Chain is null)
-            {
-                Build();
-            }
             if (Own.Id != 0)
             {
                 Raylib.UnloadTexture(Own);
             }
-            Own = Gfx.UploadChain(Chain!, Sprite.Width, Sprite.Height, levels);
-            Chain = null;
+            Own = Gfx.UploadPlain(Sprite.Pixels, Sprite.Width, Sprite.Height);
             OwnDirty = false;
         }
     }
@@ -488,7 +516,9 @@ internal sealed class TextureCache : IDisposable
     /// <summary>One shared texture: shelves of sprites, left to right and bottom to top.</summary>
     private sealed class Page : IDisposable
     {
-        private byte[] pixels = new byte[PageSize * PageSize * 4];
+        private readonly List<Entry> reserved = new();
+        private readonly List<Entry> filled = new();
+        private byte[] pixels;
         private int shelfX;
         private int shelfY;
         private int shelfHeight;
@@ -497,9 +527,42 @@ internal sealed class TextureCache : IDisposable
         public byte[]? Chain;
         private int levels;
 
+        // Pages filled as sprites come start low and grow taller as their shelves need.
+        private const int FirstHeight = 256;
+
+        private readonly bool grows;
+
+        /// <summary>
+        /// A page filled as sprites come (<paramref name="allocate"/>), growing taller as it needs to; or
+        /// one that gets its pixels, as tall as it needs, only in <see cref="FillReserved"/>.
+        /// </summary>
+        public Page(bool allocate = true)
+        {
+            grows = allocate;
+            Height = allocate ? FirstHeight : PageSize;
+            pixels = allocate ? new byte[PageSize * Height * 4] : [];
+        }
+
         public bool Dirty { get; private set; }
 
+        public int Width => PageSize;
+
+        /// <summary>Rows of the page: at most <see cref="PageSize"/>, only as many as its sprites need.</summary>
+        public int Height { get; private set; }
+
         public bool TryPlace(Entry entry)
+        {
+            if (!TryReserve(entry))
+            {
+                return false;
+            }
+            reserved.Remove(entry);
+            Blit(entry.Sprite, entry.X, entry.Y);
+            return true;
+        }
+
+        /// <summary>Finds the sprite a place without copying it in yet (see <see cref="FillReserved"/>).</summary>
+        public bool TryReserve(Entry entry)
         {
             var w = entry.Sprite.Width + 2 * Border;
             var h = entry.Sprite.Height + 2 * Border;
@@ -513,13 +576,56 @@ internal sealed class TextureCache : IDisposable
             {
                 return false;
             }
+            if (grows && shelfY + h > Height)
+            {
+                Grow(shelfY + h);
+            }
             entry.Page = this;
             entry.X = shelfX + Border;
             entry.Y = shelfY + Border;
             shelfX += w;
             shelfHeight = Math.Max(shelfHeight, h);
-            Blit(entry.Sprite, entry.X, entry.Y);
+            reserved.Add(entry);
             return true;
+        }
+
+        /// <summary>Makes the page at least <paramref name="rows"/> tall (doubling, up to a full page), keeping its pixels.</summary>
+        private void Grow(int rows)
+        {
+            var height = Height;
+            while (height < rows)
+            {
+                height *= 2;
+            }
+            height = Math.Min(PageSize, height);
+            var taller = new byte[PageSize * height * 4];
+            Array.Copy(pixels, taller, pixels.Length);
+            pixels = taller;
+            Height = height;
+            Dirty = true;
+            Chain = null;
+        }
+
+        /// <summary>Makes the page as tall as its shelves and copies in every sprite reserved a place.</summary>
+        public void FillReserved()
+        {
+            Height = Math.Max(1, shelfY + shelfHeight);
+            pixels = new byte[PageSize * Height * 4];
+            foreach (var entry in reserved)
+            {
+                Blit(entry.Sprite, entry.X, entry.Y);
+            }
+            filled.AddRange(reserved);
+            reserved.Clear();
+        }
+
+        public void ReleaseSpritePixels()
+        {
+            foreach (var entry in filled)
+            {
+                entry.Sprite.ReleasePixels();
+            }
+            filled.Clear();
         }
 
         /// <summary>Copies the sprite's pixels in at (x, y) and repeats its edge pixels out into the border.</summary>
@@ -552,12 +658,13 @@ internal sealed class TextureCache : IDisposable
         public void Clear()
         {
             shelfX = shelfY = shelfHeight = 0;
+            reserved.Clear();
             Array.Clear(pixels);
             Dirty = true;
             Chain = null;
         }
 
-        public void Build() => Chain = MipChain.Build(pixels, PageSize, PageSize, out levels);
+        public void Build() => Chain = MipChain.Build(pixels, Width, Height, out levels);
 
         /// <summary>For a page that will not change again, once it is on the GPU.</summary>
         public void ReleasePixels() => pixels = [];
@@ -572,7 +679,7 @@ internal sealed class TextureCache : IDisposable
             {
                 Raylib.UnloadTexture(Texture);
             }
-            Texture = Gfx.UploadChain(Chain!, PageSize, PageSize, levels);
+            Texture = Gfx.UploadChain(Chain!, Width, Height, levels);
             Chain = null;
             Dirty = false;
         }

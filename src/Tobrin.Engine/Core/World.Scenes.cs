@@ -75,6 +75,7 @@ public sealed partial class World
         }
         ProcessRemovals();
         ActiveSceneName = name;
+        ScenesLoaded++;
         var before = new HashSet<GameObject>(roots, ReferenceEqualityComparer.Instance);
         building = true;
         try

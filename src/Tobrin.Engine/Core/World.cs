@@ -105,6 +105,9 @@ public sealed partial class World : IDisposable
     /// <summary>The name of the scene last loaded; "" before the first.</summary>
     public string ActiveSceneName { get; private set; } = "";
 
+    /// <summary>How many scenes have been loaded so far, the same one again included.</summary>
+    public int ScenesLoaded { get; private set; }
+
     public IReadOnlyList<GameObject> Roots => roots;
 
     public bool IsBuilding => building;

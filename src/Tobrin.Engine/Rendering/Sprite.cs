@@ -18,15 +18,16 @@ public sealed class Sprite
     /// <summary>
     /// A sprite whose pixels can be made again, the same, by <paramref name="repaint"/>: once they are on
     /// the GPU the renderer may let go of them (<see cref="ReleasePixels"/>), and they are painted again
-    /// only if they are needed again.
+    /// only if they are needed again. With <paramref name="pixels"/> null it is not painted until its
+    /// pixels are first asked for.
     /// </summary>
-    public Sprite(string name, int width, int height, byte[] pixels, Func<byte[]> repaint, float pixelsPerUnit = 100f)
+    public Sprite(string name, int width, int height, byte[]? pixels, Func<byte[]> repaint, float pixelsPerUnit = 100f)
         : this(repaint, name, width, height, pixels, pixelsPerUnit)
     {
         ArgumentNullException.ThrowIfNull(repaint);
     }
 
-    private Sprite(Func<byte[]>? repaint, string name, int width, int height, byte[] pixels, float pixelsPerUnit)
+    private Sprite(Func<byte[]>? repaint, string name, int width, int height, byte[]? pixels, float pixelsPerUnit)
     {
         if (width <= 0 || height <= 0)
         {
@@ -35,7 +36,7 @@ public sealed class Sprite
         Name = name;
         Width = width;
         Height = height;
-        if (pixels.Length != width * height * 4)
+        if (pixels is not null && pixels.Length != width * height * 4)
         {
             throw new ArgumentException("Pixel buffer does not match the size.", nameof(pixels));
         }

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
 using Tobrin.Engine.Rendering;
@@ -5,9 +6,11 @@ using Tobrin.Engine.Rendering;
 namespace Tobrin.Game.Art;
 
 /// <summary>
-/// Every sprite of the game, painted in code. Each is painted once, on first use or all together by
-/// <see cref="BuildAll"/> (in parallel, largest first, big backdrops split into strips), and then
-/// shared. Safe to use from any thread; painting is deterministic, so two libraries hold the same pixels.
+/// Every sprite of the game, painted in code. Each is painted once, on first use or ahead of it,
+/// many together, by <see cref="Build"/> (in parallel, largest first, big backdrops split into
+/// strips), and then shared. A sprite painted ahead but never asked for can be let go again
+/// (<see cref="ForgetUntaken"/>), so that what a scene only might have shown costs nothing once it is
+/// built. Safe to use from any thread; painting is deterministic, so two libraries hold the same pixels.
 /// </summary>
 public sealed class ArtLibrary
 {
@@ -49,7 +52,7 @@ public sealed class ArtLibrary
     }
 
     /// <summary>Paints one sprite afresh, outside any library.</summary>
-    public static Sprite Paint(string name) => PaintAlone(RecipeOf(name));
+    public static Sprite Paint(string name) => Wrap(RecipeOf(name), PixelsOf(RecipeOf(name)));
 
     /// <summary>Paints whatever is not painted yet, spread over the cores, the biggest pieces first.</summary>
     public void BuildAll(int maxDegreeOfParallelism = -1) => Build(Names, maxDegreeOfParallelism);
@@ -67,7 +70,7 @@ public sealed class ArtLibrary
         foreach (var recipe in SharedCatalog.Value.BySizeDescending)
         {
             var slot = slots[recipe.Info.Name];
-            if (slot.Sprite is not null || !wanted.Contains(recipe.Info.Name))
+            if (!slot.WantsPainting || !wanted.Contains(recipe.Info.Name))
             {
                 continue;
             }
@@ -77,10 +80,13 @@ public sealed class ArtLibrary
         }
         jobs.Sort((a, b) => b.Size.CompareTo(a.Size));
         var options = new ParallelOptions { MaxDegreeOfParallelism = maxDegreeOfParallelism };
-        Parallel.ForEach(Partitioner.Create(jobs, EnumerablePartitionerOptions.NoBuffering), options, job => job.Run());
+        // A canvas is four floats a pixel: each worker takes one back from those finished, so the
+        // canvases of a whole scene's art are a few per core, not one per picture.
+        var canvases = new CanvasPool();
+        Parallel.ForEach(Partitioner.Create(jobs, EnumerablePartitionerOptions.NoBuffering), options, job => job.Run(canvases));
         foreach (var (slot, pixels) in pending)
         {
-            slot.Publish(Wrap(slot.Recipe, pixels));
+            slot.PaintedAhead(pixels);
         }
     }
 
@@ -100,8 +106,24 @@ public sealed class ArtLibrary
         }
     }
 
-    /// <summary>The names of the sprites painted and held now.</summary>
-    public IEnumerable<string> Held => slots.Where(s => s.Value.Sprite is not null).Select(s => s.Key);
+    /// <summary>Paints the sprites handed out but not painted yet, together; see <see cref="Build"/>.</summary>
+    public void BuildTaken(int maxDegreeOfParallelism = -1) =>
+        Build(slots.Where(s => s.Value.Sprite is not null && s.Value.WantsPainting).Select(s => s.Key), maxDegreeOfParallelism);
+
+    /// <summary>Lets go of the sprites painted ahead that nobody has asked for since; they are painted again if they are.</summary>
+    public void ForgetUntaken()
+    {
+        foreach (var slot in slots.Values)
+        {
+            slot.ForgetUntaken();
+        }
+    }
+
+    /// <summary>The names of the sprites painted (or handed out) and held now.</summary>
+    public IEnumerable<string> Held => slots.Where(s => s.Value.IsHeld).Select(s => s.Key);
+
+    /// <summary>The sprites asked for and held now: what the scenes built so far use.</summary>
+    public IEnumerable<Sprite> Taken => slots.Values.Select(s => s.Sprite).OfType<Sprite>();
 
     /// <summary>The sprite of that name, painted now if it was not yet.</summary>
     public Sprite Get(string name) => slots.TryGetValue(name, out var slot) ? slot.Get() : throw Unknown(name);
@@ -117,14 +139,14 @@ public sealed class ArtLibrary
     private static ArtRecipe RecipeOf(string name) =>
         SharedCatalog.Value.ByName.TryGetValue(name, out var recipe) ? recipe : throw Unknown(name);
 
-    private static Sprite PaintAlone(ArtRecipe recipe) => Wrap(recipe, PixelsOf(recipe));
 
     private static byte[] PixelsOf(ArtRecipe recipe)
     {
         var pixels = new byte[recipe.Info.Width * recipe.Info.Height * 4];
+        var canvases = new CanvasPool();
         foreach (var job in Jobs(recipe, pixels))
         {
-            job.Run();
+            job.Run(canvases);
         }
         return pixels;
     }
@@ -157,23 +179,99 @@ public sealed class ArtLibrary
     {
         public long Size => (long)Recipe.Info.Width * Rows;
 
-        public void Run()
+        public void Run(CanvasPool canvases)
         {
             var info = Recipe.Info;
-            using var canvas = new PixelCanvas(info.Width, info.Height, FirstRow, Rows) { WrapX = Recipe.Tiles };
-            Recipe.Paint(canvas);
-            canvas.CopyRgbaTo(Pixels);
+            var buffer = canvases.Take(info.Width * Rows * 4);
+            using (var canvas = new PixelCanvas(info.Width, info.Height, FirstRow, Rows, buffer, canvases.Scratch) { WrapX = Recipe.Tiles })
+            {
+                Recipe.Paint(canvas);
+                canvas.CopyRgbaTo(Pixels);
+            }
+            canvases.Give(buffer);
         }
     }
 
+    /// <summary>Canvas buffers for one build: a job takes the smallest free one that fits, or a new one.</summary>
+    private sealed class CanvasPool
+    {
+        private readonly Lock gate = new();
+        private readonly List<float[]> free = new();
+
+        /// <summary>The canvases' working memory, let go of with the build.</summary>
+        public ArrayPool<float> Scratch { get; } = ArrayPool<float>.Create();
+
+        public float[] Take(int length)
+        {
+            lock (gate)
+            {
+                var best = -1;
+                for (var i = 0; i < free.Count; i++)
+                {
+                    if (free[i].Length >= length && (best < 0 || free[i].Length < free[best].Length))
+                    {
+                        best = i;
+                    }
+                }
+                if (best >= 0)
+                {
+                    var buffer = free[best];
+                    free.RemoveAt(best);
+                    return buffer;
+                }
+            }
+            return new float[length];
+        }
+
+        public void Give(float[] buffer)
+        {
+            lock (gate)
+            {
+                free.Add(buffer);
+            }
+        }
+    }
+
+    /// <summary>
+    /// One sprite's place: the sprite once handed out, and pixels painted ahead for it. A sprite handed
+    /// out before it is painted gets its pixels when they are first read: those painted ahead meanwhile,
+    /// or painted then.
+    /// </summary>
     private sealed class Slot(ArtRecipe recipe)
     {
         private readonly Lock gate = new();
         private Sprite? sprite;
+        private byte[]? ahead;
+        private bool painted;
 
         public ArtRecipe Recipe { get; } = recipe;
 
+        /// <summary>The sprite handed out, if it has been asked for.</summary>
         public Sprite? Sprite => Volatile.Read(ref sprite);
+
+        /// <summary>Whether it has been handed out or painted ahead.</summary>
+        public bool IsHeld
+        {
+            get
+            {
+                lock (gate)
+                {
+                    return sprite is not null || ahead is not null;
+                }
+            }
+        }
+
+        /// <summary>Whether painting it ahead would be of use: neither painted nor waiting with pixels painted ahead.</summary>
+        public bool WantsPainting
+        {
+            get
+            {
+                lock (gate)
+                {
+                    return ahead is null && !(sprite is not null && painted);
+                }
+            }
+        }
 
         public Sprite Get()
         {
@@ -183,8 +281,29 @@ public sealed class ArtLibrary
             }
             lock (gate)
             {
-                return sprite ??= PaintAlone(Recipe);
+                if (sprite is null)
+                {
+                    var info = Recipe.Info;
+                    painted = false;
+                    sprite = new Sprite(info.Name, info.Width, info.Height, null, Pixels, info.PixelsPerUnit) { PivotX = info.PivotX, PivotY = info.PivotY };
+                }
+                return sprite;
             }
+        }
+
+        /// <summary>The pixels for the sprite: those painted ahead if there are any, else painted now.</summary>
+        private byte[] Pixels()
+        {
+            lock (gate)
+            {
+                painted = true;
+                if (ahead is { } ready)
+                {
+                    ahead = null;
+                    return ready;
+                }
+            }
+            return PixelsOf(Recipe);
         }
 
         public void Release()
@@ -192,15 +311,31 @@ public sealed class ArtLibrary
             lock (gate)
             {
                 sprite = null;
+                ahead = null;
+                painted = false;
             }
         }
 
-        /// <summary>Keeps the first sprite painted for this slot; a twin painted meanwhile is dropped.</summary>
-        public void Publish(Sprite painted)
+        public void ForgetUntaken()
         {
             lock (gate)
             {
-                sprite ??= painted;
+                if (sprite is null)
+                {
+                    ahead = null;
+                }
+            }
+        }
+
+        /// <summary>Keeps pixels painted ahead for the first read; dropped if the sprite has been painted meanwhile.</summary>
+        public void PaintedAhead(byte[] pixels)
+        {
+            lock (gate)
+            {
+                if (!(sprite is not null && painted))
+                {
+                    ahead ??= pixels;
+                }
             }
         }
     }

@@ -136,10 +136,14 @@ public static class ArtNames
     public const string IconPin = "ui.icon.pin";
     public const string Logo = "ui.logo";
 
+    /// <summary>A soft dark band behind a level's title, so the title reads over any sky.</summary>
+    public const string TitleRibbon = "ui.title.ribbon";
+
     // The title's splashes, the story's pictures, the world map and the amulet slots of the pause menu.
     public const string SplashStudio = "ui.splash.studio";
     public const string SplashQuillet = "ui.splash.quillet";
     public const string SplashBackground = "ui.splash.background";
+    public const string StoryNight = "story.night";
     public static readonly IReadOnlyList<string> StorySlides = ["story.1", "story.2", "story.3", "story.4", "story.5", "story.6"];
     public const string MapSea = "ui.map.sea";
     public const string MapWorld = "ui.map.world";

@@ -44,7 +44,7 @@ public sealed partial class PixelCanvas
             crossX = new float[n * 2];
             crossDir = new int[n * 2];
         }
-        var cover = ArrayPool<float>.Shared.Rent(span + 1);
+        var cover = scratch.Rent(span + 1);
         try
         {
             const float weight = 1f / SubRows;
@@ -108,7 +108,7 @@ public sealed partial class PixelCanvas
         }
         finally
         {
-            ArrayPool<float>.Shared.Return(cover);
+            scratch.Return(cover);
         }
     }
 
@@ -158,7 +158,7 @@ public sealed partial class PixelCanvas
         }
         var w = x1 - x0 + 1;
         var h = y1 - y0 + 1;
-        var mask = ArrayPool<float>.Shared.Rent(w * h);
+        var mask = scratch.Rent(w * h);
         Array.Clear(mask, 0, w * h);
         try
         {
@@ -208,7 +208,7 @@ public sealed partial class PixelCanvas
         }
         finally
         {
-            ArrayPool<float>.Shared.Return(mask);
+            scratch.Return(mask);
         }
     }
 
@@ -226,7 +226,7 @@ public sealed partial class PixelCanvas
         feather = MathF.Max(feather, 0.05f);
         var inv = 1f / feather;
         var w = Width;
-        var pool = ArrayPool<float>.Shared.Rent(w * 5);
+        var pool = scratch.Rent(w * 5);
         try
         {
             // Per column: the curves at the column's middle and how steep they are there.
@@ -271,7 +271,7 @@ public sealed partial class PixelCanvas
         }
         finally
         {
-            ArrayPool<float>.Shared.Return(pool);
+            scratch.Return(pool);
         }
     }
 

@@ -11,7 +11,7 @@ public sealed partial class PixelCanvas
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Fill(in Paint paint)
     {
-        var buffer = ArrayPool<float>.Shared.Rent(Width);
+        var buffer = scratch.Rent(Width);
         try
         {
             var row = buffer.AsSpan(0, Width);
@@ -23,7 +23,7 @@ public sealed partial class PixelCanvas
         }
         finally
         {
-            ArrayPool<float>.Shared.Return(buffer);
+            scratch.Return(buffer);
         }
     }
 
@@ -101,7 +101,7 @@ public sealed partial class PixelCanvas
         var paint = Paint.Solid(color);
         var (y0, y1) = RowRange(cy - radius, cy + radius);
         var inv = 1f / radius;
-        var buffer = ArrayPool<float>.Shared.Rent((int)(radius * 2f) + 4);
+        var buffer = scratch.Rent((int)(radius * 2f) + 4);
         // (1 - d/r)^falloff from a small table: a power per pixel would dominate big glows.
         Span<float> curve = stackalloc float[FalloffSteps + 2];
         for (var k = 0; k <= FalloffSteps; k++)
@@ -146,7 +146,7 @@ public sealed partial class PixelCanvas
         }
         finally
         {
-            ArrayPool<float>.Shared.Return(buffer);
+            scratch.Return(buffer);
             Mode = saved;
         }
     }
@@ -187,7 +187,7 @@ public sealed partial class PixelCanvas
         // How far the distance can change between a run's middle and its ends, with room for shapes whose
         // distance is only an estimate.
         var margin = (run * 0.5f) * shape.Slack + feather * 0.5f + 0.01f;
-        var buffer = ArrayPool<float>.Shared.Rent(span);
+        var buffer = scratch.Rent(span);
         try
         {
             var cov = buffer.AsSpan(0, span);
@@ -224,7 +224,7 @@ public sealed partial class PixelCanvas
         }
         finally
         {
-            ArrayPool<float>.Shared.Return(buffer);
+            scratch.Return(buffer);
         }
     }
 

@@ -33,6 +33,10 @@ public sealed partial class PixelCanvas : IDisposable
     private readonly int bottom;
     private float[] px;
 
+    // Where working rows and masks are borrowed from: the shared pool, or one that a painter of many
+    // pictures lets go of with them (the shared one keeps big masks for good, one set per core).
+    private readonly ArrayPool<float> scratch;
+
     public PixelCanvas(int width, int height)
         : this(width, height, 0, height)
     {
@@ -44,7 +48,18 @@ public sealed partial class PixelCanvas : IDisposable
     /// that each stay in the processor's cache, and in parallel.
     /// </summary>
     public PixelCanvas(int width, int height, int firstRow, int rows)
+        : this(width, height, firstRow, rows, null, null)
     {
+    }
+
+    /// <summary>
+    /// A strip canvas painting into <paramref name="buffer"/> (cleared first; at least width × rows × 4
+    /// floats) when one is given, so a painter of many pictures can use a few buffers over and over,
+    /// and borrowing its working memory from <paramref name="scratchPool"/> when one is given.
+    /// </summary>
+    internal PixelCanvas(int width, int height, int firstRow, int rows, float[]? buffer, ArrayPool<float>? scratchPool)
+    {
+        scratch = scratchPool ?? ArrayPool<float>.Shared;
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
         ArgumentOutOfRangeException.ThrowIfNegative(firstRow);
@@ -58,9 +73,21 @@ public sealed partial class PixelCanvas : IDisposable
         top = firstRow;
         bottom = firstRow + rows;
         length = width * rows * 4;
-        // A plain array, not a pooled one: the shared pool would keep every big canvas of a start-up
+        // A plain array, not one from the shared pool: that would keep every big canvas of a start-up
         // painted on all cores for the rest of the run.
-        px = new float[length];
+        if (buffer is null)
+        {
+            px = new float[length];
+        }
+        else
+        {
+            if (buffer.Length < length)
+            {
+                throw new ArgumentException("The buffer is smaller than the strip.", nameof(buffer));
+            }
+            Array.Clear(buffer, 0, length);
+            px = buffer;
+        }
     }
 
     public int Width { get; }
@@ -229,7 +256,7 @@ public sealed partial class PixelCanvas : IDisposable
         }
         var kernel = offsets.ToArray();
         var n = Width * Height;
-        var pool = ArrayPool<float>.Shared.Rent(n * 3);
+        var pool = scratch.Rent(n * 3);
         try
         {
             var alpha = pool.AsSpan(0, n);
@@ -321,7 +348,7 @@ public sealed partial class PixelCanvas : IDisposable
         }
         finally
         {
-            ArrayPool<float>.Shared.Return(pool);
+            scratch.Return(pool);
         }
     }
 
@@ -480,7 +507,7 @@ public sealed partial class PixelCanvas : IDisposable
     {
         if (coverage.Length > Width && WrapX)
         {
-            var folded = ArrayPool<float>.Shared.Rent(Width);
+            var folded = scratch.Rent(Width);
             try
             {
                 var f = folded.AsSpan(0, Width);
@@ -500,7 +527,7 @@ public sealed partial class PixelCanvas : IDisposable
             }
             finally
             {
-                ArrayPool<float>.Shared.Return(folded);
+                scratch.Return(folded);
             }
             return;
         }

@@ -23,7 +23,7 @@ public static class FogJungleWorld
     public static readonly IReadOnlyList<LevelEntry> Entries =
     [
         new TutorialZone("TutorialWalk", new Vector2(0f, 0f),
-            "Draw a line from orb <b>1</b> through orb <b>2</b> and on to orb <b>3</b>: Tobrin walks along the orbs your stroke touches, in order."),
+            "Tobrin stands on orb <b>1</b>. Draw a line from him through orb <b>2</b> and on to orb <b>3</b>: he walks along the orbs your stroke touches, in order."),
         new TutorialZone("TutorialGems", new Vector2(3.5f, 0f),
             "Blue gems float by the path. Draw through them to gather them. Inns and shops in the villages take gems."),
         new Checkpoint(1, Active: true),

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Tobrin.Game.Art;
+using Tobrin.Game.Sound;
 using Tobrin.Game.Templates;
 
 namespace Tobrin.Game.Scenes;
@@ -25,6 +26,8 @@ public static class JungleTemple1
         Name = SceneNames.JungleTemple1,
         Title = "Jungle Temple",
         Region = RegionLook.Temple,
+        // The boss fights to a theme of its own.
+        MoreSounds = [SoundNames.Music(SoundNames.Boss)],
 
         Flats =
         [

@@ -110,8 +110,11 @@ public sealed record LevelData
     /// <summary>Pictures beyond the shared ones and the region's that the level shows (another region's backdrop, say).</summary>
     public IReadOnlyList<string> MoreArt { get; init; } = [];
 
+    /// <summary>Songs beyond the region's that the level's objects play (a boss's theme, say).</summary>
+    public IReadOnlyList<string> MoreSounds { get; init; } = [];
+
     /// <summary>The pictures and sounds made before the level is built: see <see cref="AssetNeeds"/>.</summary>
-    public AssetNeeds Needs => AssetNeeds.ForRegion(Region.Art, [MusicClip, BattleClip, AmbienceClip], MoreArt);
+    public AssetNeeds Needs => AssetNeeds.ForRegion(Region.Art, [MusicClip, BattleClip, AmbienceClip, .. MoreSounds], MoreArt);
 
     internal string? MusicClip => Music == "" ? Sound.SoundNames.Music(Region.Sound) : Music;
 

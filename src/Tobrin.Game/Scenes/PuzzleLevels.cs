@@ -13,6 +13,11 @@ public static class PuzzleLevels
     /// <summary>Where every puzzle's middle lies; the camera is pointed there.</summary>
     public static readonly Vector3 Middle = new(0f, 3.5f, 0f);
 
+    /// <summary>The floor under a figure, at the bottom of the view; the temple gate's floor is a little higher, under its step.</summary>
+    private const float Floor = -2.6f;
+
+    private const float GateFloor = -1.85f;
+
     private const string Instruction = "Draw the whole figure in one stroke: the right half mirrors the left.";
 
     /// <summary>An arch over the door, from the foot of one side to the foot of the other.</summary>
@@ -36,20 +41,19 @@ public static class PuzzleLevels
         new(2f, -2.8f), new(3.2f, -0.6f), new(3.4f, 2f), new(2.2f, 3.6f), new(0f, 4f),
     ], Instruction);
 
-    public static readonly LevelData TempleDoorPuzzle = Puzzle(SceneNames.TempleDoorPuzzle, "The Temple Door", RegionLook.Temple, Arch, sketchManager.DoorPuzzle, SceneNames.JungleTemple1);
+    public static readonly LevelData TempleDoorPuzzle = Puzzle(SceneNames.TempleDoorPuzzle, "The Temple Door", RegionLook.Temple, Arch, sketchManager.DoorPuzzle, SceneNames.JungleTemple1, GateFloor);
 
     public static readonly LevelData JungleStarsPuzzle = Puzzle(SceneNames.JungleStarsPuzzle, "Lotus", RegionLook.Jungle, Lotus, "stars", "");
 
     public static readonly LevelData IslandStarsPuzzle = Puzzle(SceneNames.IslandStarsPuzzle, "Mask", RegionLook.Islands, Mask, "stars", "");
 
-    private static LevelData Puzzle(string name, string title, RegionLook region, SymmetryFigure figure, string type, string destination) => new()
+    private static LevelData Puzzle(string name, string title, RegionLook region, SymmetryFigure figure, string type, string destination, float floor = Floor) => new()
     {
         Name = name,
         Title = title,
-        Region = region,
+        Region = region with { Backdrop = BackdropStrip.ForView(Middle.Y, floor) },
         BackdropMiddle = 0f,
-        // A floor under the figure, at the bottom of the view.
-        Flats = [new(-30f, 30f, Middle.Y - 6.1f)],
+        Flats = [new(-30f, 30f, floor)],
         DrawingMode = DrawingModes.Symmetry,
         ShowHero = false,
         ShowInterface = false,

@@ -37,4 +37,14 @@ public readonly record struct BackdropStrip(BackdropLayer Layer, float Parallax,
         new(BackdropLayer.Mid, 0.6f, 20f, 5.6f, -80),
         new(BackdropLayer.Near, 0.35f, 10f, 5.0f, -70),
     ];
+
+    /// <summary>How far above the ground the camera looks while the hero walks, where the layers are laid out.</summary>
+    private const float WalkingView = 3.15f;
+
+    /// <summary>
+    /// The four layers for a scene whose camera rests at <paramref name="cameraY"/> over ground at <paramref name="groundY"/>:
+    /// each sits against the ground as it does behind a walking hero, so the ground covers the layers' lower edges.
+    /// </summary>
+    public static IReadOnlyList<BackdropStrip> ForView(float cameraY, float groundY) =>
+        [.. Standard.Select(s => s with { Y = s.Y + groundY + s.Parallax * (WalkingView - cameraY) })];
 }

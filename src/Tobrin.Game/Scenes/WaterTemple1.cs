@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Tobrin.Game.Art;
+using Tobrin.Game.Sound;
 
 namespace Tobrin.Game.Scenes;
 
@@ -26,6 +27,8 @@ public static class WaterTemple1
         Name = SceneNames.WaterTemple1,
         Title = "Water Temple",
         Region = RegionLook.Water,
+        // The boss fights to a theme of its own.
+        MoreSounds = [SoundNames.Music(SoundNames.Boss)],
 
         Flats =
         [
@@ -65,6 +68,8 @@ public static class WaterTemple1
         Entries =
         [
             new Exit("ExitToIslands", new Vector2(-24.75f, 0f), SceneNames.SublimeIslands2, SublimeIslands2.LastStep.ToString(CultureInfo.InvariantCulture)),
+            // The open sea the dock runs out from, under its western end.
+            new Strait(-46f, -30f, -2.6f),
             new Checkpoint(1, Active: true),
             new DialogueBox("Diver", new Vector2(-17.5f, 0f), "DIVER SELA",
                 "The water here rises and falls like breath. Keep this hall in mind: it is a warp point, and the way home.", Villager: 2, Warp: true),

@@ -12,14 +12,16 @@ public static class ZenMode
     /// <summary>Where the markers' middle lies; the camera is pointed there.</summary>
     public static readonly Vector3 Middle = new(0f, 3f, 0f);
 
+    private const float Floor = -2.9f;
+
     public static readonly LevelData Level = new()
     {
         Name = SceneNames.ZenMode,
         Title = "Zen",
-        Region = RegionLook.Islands,
+        Region = RegionLook.Islands with { Backdrop = BackdropStrip.ForView(Middle.Y, Floor) },
         BackdropMiddle = 0f,
         BattleMusic = null,
-        Flats = [new(-30f, 30f, Middle.Y - 5.9f)],
+        Flats = [new(-30f, 30f, Floor)],
         DrawingMode = DrawingModes.Disabled,
         ShowHero = false,
         HideInterfaceCompletely = true,

@@ -287,11 +287,26 @@ public sealed class LevelManager : Behaviour
         if (ui.IsAlive)
         {
             ui.fadeIn(UiGroups.LevelTitle);
+            titleShown = true;
         }
         yield return new WaitForSecondsRealtime(4f);
         if (ui.IsAlive)
         {
             ui.fadeOut(UiGroups.LevelTitle);
+            titleShown = false;
+        }
+    }
+
+    // Whether this level's title is up and has not been taken down yet.
+    private bool titleShown;
+
+    // A level left while its title is still up takes the title with it: the interface stays, and the
+    // next scene may show no title of its own to replace it.
+    protected override void OnDestroy()
+    {
+        if (titleShown && UIManager.Instance.IsAlive())
+        {
+            UIManager.Instance!.fadeOut(UiGroups.LevelTitle);
         }
     }
 

@@ -245,11 +245,15 @@ public sealed class SketchInputBACKUP : Behaviour
                 }
             }
         }
-        if (levelText is not null)
+        // The level's text is made only when the level changes: this runs every frame.
+        if (levelText is not null && shownLevel != level)
         {
+            shownLevel = level;
             levelText.Text = "LV " + level.ToString(CultureInfo.InvariantCulture);
         }
     }
+
+    private int shownLevel = -1;
 
     /// <summary>A level, its drain per frame and the markers' scale (none: unchanged).</summary>
     internal readonly record struct ZenLevel(int Level, float Decay, float? MarkerScale);

@@ -180,12 +180,31 @@ public sealed partial class battleManager : Behaviour
     {
         timerOn = true;
         timeRemaining = minutes * 60;
+        timerTexts = new string[minutes * 60 + 1];
+        for (var t = 0; t < timerTexts.Length; t++)
+        {
+            timerTexts[t] = timerText(t);
+        }
+        shownSecond = minutes * 60;
         ui?.fadeIn(UiGroups.Timer);
         setLabel(TimerLabel, minutes.ToString(CultureInfo.InvariantCulture) + ":00");
     }
 
     /// <summary>Writes the time left as minutes and seconds, "01:59" for 119.5 s.</summary>
-    public void updateTimerDisplay(float time) => setLabel(TimerLabel, timerText(time));
+    public void updateTimerDisplay(float time)
+    {
+        // Runs every frame of a timed battle: the label changes once a second, from texts made at its start.
+        var second = (int)MathF.Floor(time);
+        if (second == shownSecond)
+        {
+            return;
+        }
+        shownSecond = second;
+        setLabel(TimerLabel, second >= 0 && second < timerTexts.Length ? timerTexts[second] : timerText(time));
+    }
+
+    private int shownSecond = -1;
+    private string[] timerTexts = [];
 
     /// <summary>The timer label's text for <paramref name="time"/> seconds.</summary>
     internal static string timerText(float time)

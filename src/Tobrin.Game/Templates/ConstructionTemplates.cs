@@ -13,13 +13,13 @@ public static class ConstructionTemplates
     /// <summary>How much larger than its zone a node's picture is drawn.</summary>
     private const float PictureScale = 2.6f;
 
-    private static readonly Color Guide = Color.From255(236, 250, 246, 170);
+    private static readonly Color Guide = Color.From255(30, 150, 128, 235);
 
     /// <summary>The guide line shown between the two nodes of the line now due.</summary>
     public static GameObject GuideLine()
     {
         var guide = new GameObject("ConstructionLine");
-        guide.AddComponent(new LineRenderer { StartWidth = 0.07f, EndWidth = 0.07f, StartColor = Guide, EndColor = Guide, SortingOrder = 90 });
+        guide.AddComponent(new LineRenderer { StartWidth = 0.09f, EndWidth = 0.09f, StartColor = Guide, EndColor = Guide, SortingOrder = 90 });
         // Each new line sounds as it appears.
         guide.AddComponent(new playSound { clip = GameAssets.Clip(Sound.SoundNames.SketchLine) });
         return guide;

@@ -105,6 +105,7 @@ public static class DrawingTemplates
         var text = label.AddComponent<TextLabel>();
         text.FontSize = 0.5f;
         text.FaceColor = Accent;
+        text.OutlineColor = PopupTemplates.Rim;
         text.Bold = true;
         text.SortingOrder = 110;
         // It rises, fades and goes, like every floating text.

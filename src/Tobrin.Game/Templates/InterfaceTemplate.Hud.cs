@@ -149,12 +149,27 @@ public static partial class InterfaceTemplate
         TextAt(group, "CustomText", "", 24f, UITextAlignment.MiddleCenter, SoftInk, false, Top, Top, 0f, -182f, 320f, 36f);
     }
 
+    /// <summary>A construction drawing: what to do, at the top, clear of the pointer, and the way out.</summary>
+    private static void Drawing(GameObject group)
+    {
+        var lesson = Node(group, "Lesson");
+        Place(lesson, Top, Top, 0f, -40f, 1000f, 100f);
+        Paint(lesson, PanelFill);
+        Edges(lesson, UIManager.Accent);
+        TextAt(lesson, "Text", "Trace the line from one ring to the other. Each line you finish shows the next.", 32f,
+            UITextAlignment.MiddleCenter, Ink, false, Middle, Middle, 0f, 0f, 940f, 90f);
+        GiveUp(group);
+    }
+
     private static void GiveUp(GameObject group) =>
         Button(group, "Give Up", "GIVE UP", Bottom, Bottom, 0f, 40f, 300f, 84f);
 
     /// <summary>The level's name on arrival: the group's first label.</summary>
     private static void LevelTitle(GameObject group)
     {
+        var ribbon = Node(group, "Ribbon");
+        Place(ribbon, Top, Top, 0f, -150f, 1200f, 240f);
+        Picture(ribbon, ArtNames.TitleRibbon).Color = new Color(1f, 1f, 1f, 0.68f);
         TextAt(group, "Title", "Fog Jungle", 76f, UITextAlignment.MiddleCenter, Ink, true, Top, Top, 0f, -210f, 1400f, 110f);
         var line = Node(group, "Underline");
         Place(line, Top, Top, 0f, -326f, 420f, 4f);

@@ -23,6 +23,8 @@ public static partial class InterfaceTemplate
     // The curtain stays black through both splashes, then lifts as the logo comes in.
     private const float CurtainSeconds = 2f * introController.SplashSeconds + ClipFader.SplashEdge;
 
+    private static readonly Color TaglineInk = Color.From255(18, 58, 60);
+
     private static readonly Lazy<GameObject> TitleShared = new(BuildTitle);
     private static readonly Lazy<GameObject> StoryShared = new(BuildStory);
 
@@ -67,7 +69,8 @@ public static partial class InterfaceTemplate
         Place(logo, Top, Top, 0f, -70f, 1080f, 360f);
         intro.logo = Picture(logo, ArtNames.Logo);
         Animated(logo, ClipFader.Clips("Logo", 1.5f), "LogoFadeIn");
-        TextAt(logo, "Tagline", "Draw your way through a world that forgot its magic", 34f, UITextAlignment.MiddleCenter, SoftInk, false, Bottom, Top, 0f, 10f, 1200f, 50f);
+        // Dark ink, as the title stands over the pale fog of the jungle.
+        TextAt(logo, "Tagline", "Draw your way through a world that forgot its magic", 34f, UITextAlignment.MiddleCenter, TaglineInk, true, Bottom, Top, 0f, 10f, 1200f, 50f);
 
         var menu = Node(root, "Menu");
         Place(menu, Middle, Top, 0f, 10f, 520f, 380f);
@@ -111,7 +114,7 @@ public static partial class InterfaceTemplate
         var root = ScreenCanvas(StoryCanvasName);
         var night = Node(root, "Night");
         Fill(night);
-        Picture(night, ArtNames.SplashBackground, catchesPointer: true);
+        Picture(night, ArtNames.StoryNight, catchesPointer: true);
 
         var story = root.AddComponent<StartController>();
         story.introMusic = GameAssets.Clip(SoundNames.Music(SoundNames.Story));

@@ -81,7 +81,7 @@ public static partial class InterfaceTemplate
         Weapons(Group(root, UiGroups.Weapon));
         BossBar(Group(root, UiGroups.Boss));
         Timer(Group(root, UiGroups.Timer));
-        GiveUp(Group(root, UiGroups.Grid));
+        Drawing(Group(root, UiGroups.Grid));
         LevelTitle(Group(root, UiGroups.LevelTitle));
         WorldMap(Group(root, UiGroups.Map));
         MapButton(Group(root, UiGroups.MapBack), "BACK", TopLeft);

@@ -22,6 +22,9 @@ public static class PopupTemplates
     private static readonly Lazy<GameObject> critical = new(() => Make("CriticalText", "", Color.From255(255, 158, 64), 1f));
     private static readonly Lazy<GameObject> measure = new(() => Make("MeasureText", "", Color.From255(75, 219, 183), 0.4f, bold: false));
 
+    /// <summary>The dark rim round every floating text, so it reads on pale fog and sand as on the night sea.</summary>
+    internal static readonly Color Rim = Color.From255(14, 30, 36, 230);
+
     /// <summary>Where the texts made as direct children of the hero (shield, heal spell, low MP) appear: over his head.</summary>
     private static readonly Vector3 HeroOffset = new(0f, 2.05f, 0f);
 
@@ -76,6 +79,7 @@ public static class PopupTemplates
         var label = o.AddComponent<TextLabel>();
         label.Text = text;
         label.FaceColor = color;
+        label.OutlineColor = Rim;
         label.FontSize = size;
         label.Bold = bold;
         label.SortingOrder = 110;

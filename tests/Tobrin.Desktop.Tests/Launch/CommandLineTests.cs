@@ -41,6 +41,8 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(120, o.Frames);
         Assert.Equal(shot, o.ScreenshotPath);
         Assert.False(File.Exists(shot), "checking that the screenshot can be written leaves no file behind");
+        Assert.Null(o.TourFrames);
+        Assert.Equal(600, Parse("--tour", "600").Options!.TourFrames);
     }
 
     [Theory]
@@ -70,6 +72,7 @@ public sealed class CommandLineTests : IDisposable
         { ["--frames"], "--frames" },
         { ["--screenshot", "/no/such/folder/shot.png"], "doesn't exist" },
         { ["--frames", "1", "--fly"], "--fly" },
+        { ["--tour", "10"], "--tour wants 60 frames a scene or more." },
     };
 
     [Theory]
@@ -157,6 +160,7 @@ public sealed class CommandLineTests : IDisposable
         }
         Assert.DoesNotContain("--bench-plain", request.Output);
         Assert.DoesNotContain("--busy", request.Output);
+        Assert.DoesNotContain("--tour", request.Output);
     }
 
     public void Dispose() => Directory.Delete(folder, recursive: true);

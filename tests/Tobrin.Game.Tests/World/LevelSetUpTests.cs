@@ -267,6 +267,21 @@ public sealed class LevelSetUpTests
         Assert.Equal(0f, group.Alpha, 0.01f);
     }
 
+    [Fact]
+    public void A_level_left_while_its_title_is_up_takes_the_title_down()
+    {
+        using var rig = new LevelRig(SceneNames.FogJungle);
+        var group = UIManager.Instance!.Transform.Find("LevelTitleUI")!.GameObject.GetComponent<UIGroup>()!;
+        rig.Host.StepSeconds(3f);
+        Assert.Equal(1f, group.Alpha, 0.01f);
+
+        // A puzzle shows no title of its own.
+        rig.World.LoadScene(SceneNames.JungleStarsPuzzle);
+        rig.Host.StepSeconds(1.5f);
+        Assert.Equal(SceneNames.JungleStarsPuzzle, rig.World.ActiveSceneName);
+        Assert.Equal(0f, group.Alpha, 0.01f);
+    }
+
     [Theory]
     [InlineData(false, true, "WorldMap", "TobrinToggle,LevelUI,BattleUI,GemstoneContainer,TraversalUI", "MapUIBack,MapUI,MapUIExit")]
     [InlineData(false, true, Yard, "TobrinToggle,LevelUI,BattleUI,GemstoneContainer,TraversalUI,MapUI", "")]

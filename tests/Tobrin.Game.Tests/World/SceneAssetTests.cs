@@ -1,3 +1,4 @@
+using System.Reflection;
 using Tobrin.Engine.Audio;
 using Tobrin.Engine.Core;
 using Tobrin.Engine.Hosting;
@@ -78,12 +79,79 @@ public sealed class SceneAssetTests
     }
 
     [Fact]
+    public void The_first_scene_takes_its_pictures_unpainted_and_they_are_painted_together_afterwards()
+    {
+        GameAssets.KeepOnly(new AssetNeeds(new HashSet<string>(), new HashSet<string>()));
+        using var host = new HeadlessHost(GameScenes.Catalog());
+        GameAssets.LoadFirst(host.World, SceneNames.FogJungle);
+
+        var taken = GameAssets.Art.Taken.ToArray();
+        Assert.NotEmpty(taken);
+        // Nothing painted for what the scene only might show, and nothing painted yet for what it took.
+        Assert.Equal(taken.Select(s => s.Name).Order(), GameAssets.Art.Held.Order());
+        Assert.All(taken, s => Assert.False(s.HoldsPixels, $"{s.Name} was painted during the build"));
+        Assert.Contains(GameScenes.NeedsOf(SceneNames.FogJungle)!.Sounds, name => GameAssets.Sounds.Held.Contains(name));
+
+        GameAssets.Art.BuildTaken();
+        foreach (var sprite in taken.Where(s => s.Name is ArtNames.HeroIdle || s.Name.StartsWith("bg.", StringComparison.Ordinal)))
+        {
+            Assert.Equal(ArtLibrary.Paint(sprite.Name).Pixels, sprite.Pixels);
+        }
+    }
+
+    [Fact]
+    public void Pictures_painted_ahead_but_not_taken_are_let_go_and_a_taken_one_paints_itself_when_read()
+    {
+        var library = new ArtLibrary();
+        var lazy = library.Get(ArtNames.ChestClosed);
+        Assert.False(lazy.HoldsPixels);
+        library.Build([ArtNames.Gem, ArtNames.HeroIdle]);
+        var hero = library.Get(ArtNames.HeroIdle);
+        Assert.Equal(new[] { ArtNames.ChestClosed, ArtNames.Gem, ArtNames.HeroIdle }.Order(), library.Held.Order());
+
+        library.ForgetUntaken();
+
+        Assert.Equal(new[] { ArtNames.ChestClosed, ArtNames.HeroIdle }.Order(), library.Held.Order());
+        Assert.Equal(ArtLibrary.Paint(ArtNames.ChestClosed).Pixels, lazy.Pixels);
+        Assert.Equal(ArtLibrary.Paint(ArtNames.HeroIdle).Pixels, hero.Pixels);
+    }
+
+    [Fact]
     public void A_plain_sprite_keeps_its_pixels_when_asked_to_let_go()
     {
         var sprite = new Sprite("plain", 2, 2, [1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 16]);
         sprite.ReleasePixels();
         Assert.True(sprite.HoldsPixels);
         Assert.Equal(16, sprite.Pixels[15]);
+    }
+
+    private static IEnumerable<object> HeldAssets(Component component)
+    {
+        const BindingFlags fields = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+        for (var type = component.GetType(); type is not null && type != typeof(Component); type = type.BaseType)
+        {
+            foreach (var field in type.GetFields(fields | BindingFlags.DeclaredOnly))
+            {
+                switch (field.GetValue(component))
+                {
+                    case Sprite or AudioClip:
+                        yield return field.GetValue(component)!;
+                        break;
+                    case IEnumerable<Sprite> many:
+                        foreach (var one in many.OfType<Sprite>())
+                        {
+                            yield return one;
+                        }
+                        break;
+                    case IEnumerable<AudioClip> many:
+                        foreach (var one in many.OfType<AudioClip>())
+                        {
+                            yield return one;
+                        }
+                        break;
+                }
+            }
+        }
     }
 
     private static (HashSet<string> Sprites, HashSet<string> Clips) InUse(World world)
@@ -106,6 +174,19 @@ public sealed class SceneAssetTests
                     case AudioSource { Clip: { } clip }:
                         clips.Add(clip.Name);
                         break;
+                }
+                // What a behaviour keeps to show or play later (a boss's theme, its running pose).
+                foreach (var held in HeldAssets(c))
+                {
+                    switch (held)
+                    {
+                        case Sprite s:
+                            sprites.Add(s.Name);
+                            break;
+                        case AudioClip clip:
+                            clips.Add(clip.Name);
+                            break;
+                    }
                 }
             }
             foreach (var child in o.Transform.Children)

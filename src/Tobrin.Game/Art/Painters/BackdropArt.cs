@@ -14,6 +14,12 @@ internal static class BackdropArt
     public const int Height = 512;
     public const float PixelsPerUnit = 32f;
 
+    /// <summary>
+    /// Where the solid foot of a near layer begins: two units above its lower edge, so it still covers the
+    /// lower edges of the farther layers when the camera climbs with the hero and the layers part.
+    /// </summary>
+    private const float FootTop = Height - 2f * PixelsPerUnit;
+
     public static IEnumerable<ArtRecipe> Recipes()
     {
         foreach (var region in Enum.GetValues<ArtRegion>())
@@ -254,6 +260,8 @@ internal static class BackdropArt
     private static void JungleNear(PixelCanvas c, RegionPalette p, int seed)
     {
         var rng = new ArtRandom((ulong)seed);
+        // The solid foot first, the layer's things standing on it and in front of it.
+        c.FillBand(Ridge(FootTop, 20, 12, seed + 3), null, Paint.Vertical(FootTop - 20, p.Deep.Toward(p.Near, 0.5f), Height, p.Deep.Toward(p.Near, 0.25f)), 1.5f);
         // Clumps of broad leaves on arching stems, rising from the bottom.
         for (var i = 0; i < 10; i++)
         {
@@ -271,7 +279,6 @@ internal static class BackdropArt
                 BroadLeaf(c, root, bend, tip, rng.Range(14, 24), colour);
             }
         }
-        c.FillBand(Ridge(486, 20, 12, seed + 3), null, p.Deep.Toward(p.Near, 0.4f), 1.5f);
         for (var i = 0; i < 10; i++)
         {
             var x = rng.Range(0, Width);
@@ -403,6 +410,8 @@ internal static class BackdropArt
     private static void VillageNear(PixelCanvas c, RegionPalette p, int seed)
     {
         var rng = new ArtRandom((ulong)seed);
+        // The solid foot first, the layer's things standing on it and in front of it.
+        c.FillBand(Ridge(FootTop, 10, 10, seed + 4), null, Paint.Vertical(FootTop - 10, p.Deep.Toward(p.Soil, 0.45f), Height, p.Deep.Toward(p.Soil, 0.25f)), 1.5f);
         var wood = p.Near.Toward(Palette.Wood, 0.3f);
         // Bushes behind a fence.
         for (var i = 0; i < 14; i++)
@@ -426,7 +435,6 @@ internal static class BackdropArt
         }
         c.FillRect(0, 432, Width, 8, wood.Lighten(0.08f));
         c.FillRect(0, 462, Width, 8, wood.Lighten(0.08f));
-        c.FillBand(Ridge(494, 10, 10, seed + 4), null, p.Deep.Toward(p.Soil, 0.4f), 1.5f);
     }
 
     // Temple: far peaks and a stepped pyramid, a colonnade, broken pillars close by.
@@ -506,6 +514,8 @@ internal static class BackdropArt
     {
         var rng = new ArtRandom((ulong)seed);
         var stone = p.Near;
+        // The solid foot first, the layer's things standing on it and in front of it.
+        c.FillBand(Ridge(FootTop, 8, 10, seed + 2), null, Paint.Vertical(FootTop - 8, p.Deep.Toward(stone, 0.55f), Height, p.Deep.Toward(stone, 0.35f)), 1.5f);
         for (var i = 0; i < 5; i++)
         {
             var x = (i + rng.Range(0.1f, 0.9f)) * Width / 5f;
@@ -522,9 +532,8 @@ internal static class BackdropArt
         {
             var x = rng.Range(0, Width);
             var r = rng.Range(10, 22);
-            c.FillEllipse(x, Height - r * 0.4f, r * 1.4f, r, stone.Darken(rng.Range(0f, 0.12f)), rng.Range(-0.3f, 0.3f));
+            c.FillEllipse(x, FootTop + 10f - r * 0.4f, r * 1.4f, r, stone.Darken(rng.Range(0f, 0.12f)), rng.Range(-0.3f, 0.3f));
         }
-        c.FillBand(Ridge(500, 8, 10, seed + 2), null, p.Deep.Toward(stone, 0.5f), 1.5f);
     }
 
     // Islands: the open sea with far islands, palms on the dunes, beach grass and rocks.
@@ -597,16 +606,20 @@ internal static class BackdropArt
     private static void IslandsNear(PixelCanvas c, RegionPalette p, int seed)
     {
         var rng = new ArtRandom((ulong)seed);
+        // The solid foot first, the layer's things standing on it and in front of it.
+        c.FillBand(Ridge(FootTop, 8, 10, seed + 1), null, Paint.Vertical(FootTop - 8, p.Soil.Toward(p.Near, 0.15f), Height, p.Soil.Toward(p.Near, 0.35f)), 1.5f);
         for (var i = 0; i < 8; i++)
         {
             var x = rng.Range(0, Width);
             var r = rng.Range(24, 46);
-            c.FillEllipse(x, Height - r * 0.2f, r * 1.5f, r, Paint.Vertical(Height - r, Palette.Stone.Toward(p.Soil, 0.3f), Height, Palette.StoneDark), rng.Range(-0.2f, 0.2f));
+            c.FillEllipse(x, FootTop + 16f - r * 0.2f, r * 1.5f, r, Paint.Vertical(FootTop + 16f - r, Palette.Stone.Toward(p.Soil, 0.3f), FootTop + 16f, Palette.StoneDark), rng.Range(-0.2f, 0.2f));
         }
+        // Sand drifted against the rocks' feet.
+        c.FillBand(Ridge(FootTop + 14f, 5, 9, seed + 2), null, Paint.Vertical(FootTop + 8f, p.Soil.Toward(p.Near, 0.18f), Height, p.Soil.Toward(p.Near, 0.35f)), 1.5f);
         for (var i = 0; i < 26; i++)
         {
             var x = rng.Range(0, Width);
-            var baseP = V(x, Height + 4);
+            var baseP = V(x, FootTop + 18f);
             var blades = 4 + rng.Int(4);
             for (var k = 0; k < blades; k++)
             {
@@ -616,7 +629,6 @@ internal static class BackdropArt
                 c.StrokePath(Quad(baseP, baseP + Dir(a) * len * 0.6f, tip, 8), 3, 0.6f, k % 2 == 0 ? p.Near : p.Near.Lighten(0.1f));
             }
         }
-        c.FillBand(Ridge(500, 8, 10, seed + 1), null, p.Soil.Toward(p.Near, 0.2f), 1.5f);
     }
 
     // Water: the open sea at dusk, swells, and big waves close to the camera.
@@ -651,6 +663,8 @@ internal static class BackdropArt
     {
         Func<float, float> swell = x => 400 + 16 * Wave(x, 5) + 8 * Wave(x, 11, 1.3f) + 6 * (Noise.Ridge(x, Width, 8, seed) - 0.5f);
         c.FillBand(swell, null, Paint.Vertical(380, p.Mid.Lighten(0.12f), Height, p.Near), 1.5f);
+        // The face of each swell is shaded under its crest, so it reads as a wave and not a ribbon.
+        c.FillBand(x => swell(x) + 3, x => swell(x) + 20, p.Deep.WithAlpha(0.25f), 1.5f);
         c.FillBand(swell, x => swell(x) + 4, p.SurfaceLight.WithAlpha(0.45f), 1.5f);
         var rng = new ArtRandom((ulong)seed);
         for (var i = 0; i < 30; i++)
@@ -665,6 +679,7 @@ internal static class BackdropArt
     {
         Func<float, float> crest = x => 452 + 22 * Wave(x, 3) + 10 * Wave(x, 7, 2f);
         c.FillBand(crest, null, Paint.Vertical(420, p.Near.Lighten(0.1f), Height, p.Deep), 1.5f);
+        c.FillBand(x => crest(x) + 3, x => crest(x) + 30, p.Deep.WithAlpha(0.35f), 1.5f);
         c.FillBand(x => crest(x) - 2, x => crest(x) + 5, p.SurfaceLight.WithAlpha(0.6f), 1.5f);
         var rng = new ArtRandom((ulong)seed);
         for (var i = 0; i < 24; i++)

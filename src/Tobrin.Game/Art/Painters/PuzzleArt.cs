@@ -140,18 +140,38 @@ internal static class PuzzleArt
         c.FillRoundRect(60, 70, 140, 500, 70, Palette.White.WithAlpha(0.45f));
     }
 
-    // A flat round stone with a lotus carved in it, where the hero sits to meditate.
+    // A low, worn stone plinth where the hero sits to meditate: wider at its foot, its top a little uneven,
+    // moss on it and grass at its foot, and a rune carved at each end of its face that glows faintly under
+    // a soft light. The stepping point sits over its middle.
     private static void Meditation(PixelCanvas c)
     {
-        c.FillEllipse(90, 52, 88, 38, Paint.Radial(90, 52, 88, StarDeep.WithAlpha(0.45f), StarDeep.WithAlpha(0f)));
-        c.FillEllipse(90, 62, 78, 20, Palette.StoneDark);
-        c.FillEllipse(90, 56, 76, 18, Paint.Vertical(38, Palette.StoneLight, 74, Palette.Stone));
-        for (var i = -2; i <= 2; i++)
+        c.FillEllipse(90, 66, 84, 7, Palette.Black.WithAlpha(0.24f), feather: 6f);
+        Vector2[] body = [V(10, 67), V(20, 41), V(40, 37), V(70, 38), V(100, 36), V(132, 38), V(152, 37), V(161, 42), V(170, 67)];
+        c.FillPolygon(body, Paint.Vertical(36, Palette.Stone, 67, Palette.StoneDark));
+        c.FillPolygon([V(21, 42), V(40, 37.5f), V(70, 38.5f), V(100, 36.5f), V(132, 38.5f), V(152, 37.5f), V(159, 42), V(130, 46), V(60, 46)],
+            Paint.Vertical(36, Palette.StoneLight.Lighten(0.1f), 46, Palette.Stone));
+        c.FillEllipse(34, 40, 13, 3.5f, Palette.Jungle.Surface.WithAlpha(0.85f));
+        c.FillEllipse(148, 40, 8, 2.8f, Palette.Jungle.Surface.WithAlpha(0.75f));
+        // A crack, and the carved line running along the face.
+        c.StrokePath([V(58, 47), V(62, 54), V(59, 61)], 1.2f, Palette.StoneDark.Darken(0.25f));
+        c.Line(V(48, 55), V(132, 55), 1.4f, StarDeep.Lighten(0.3f).WithAlpha(0.5f));
+        c.Outline(Palette.Ink.WithAlpha(0.8f), 1.4f);
+        foreach (var x in new[] { 33f, 147f })
         {
-            var tip = V(90 + i * 16f, 30f + MathF.Abs(i) * 7f);
-            c.FillPolygon([V(90 + i * 9f, 56), V(tip.X - 8f, tip.Y + 14f), tip, V(tip.X + 8f, tip.Y + 14f)], i == 0 ? StarLight : StarDeep.Lighten(0.35f));
+            c.StrokeCircle(x, 54, 6.5f, 1.6f, StarLight.WithAlpha(0.9f));
+            c.FillCircle(x, 54, 2f, Palette.White);
+            c.Glow(x, 54, 13f, StarDeep.WithAlpha(0.5f), 1.6f);
         }
-        c.Outline(Palette.Ink, 1.5f);
+        // Grass standing in front of its foot sets it into the ground.
+        var rng = new ArtRandom(0x57u);
+        for (var i = 0; i < 14; i++)
+        {
+            var x = 8f + i * 12.5f + rng.Range(-3, 3);
+            var h = rng.Range(5, 10);
+            var lean = rng.Range(-3, 3);
+            c.FillPolygon([V(x - 2.5f, 69), V(x + lean, 69 - h), V(x + 2.5f, 69)], i % 2 == 0 ? Palette.Jungle.SurfaceLight : Palette.Jungle.Surface);
+        }
+        c.Glow(90, 34, 64f, StarDeep.WithAlpha(0.22f), 1.8f);
     }
 
     // A glowing rune on the ground that asks for a drawing.

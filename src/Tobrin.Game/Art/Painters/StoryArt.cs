@@ -18,6 +18,7 @@ internal static class StoryArt
         {
             yield return ArtRecipe.Of(ArtNames.StorySlides[i], SlideWidth, SlideHeight, slides[i]);
         }
+        yield return new ArtRecipe(new SpriteInfo(ArtNames.StoryNight, 640, 360), Night, Banded: true);
         yield return new ArtRecipe(new SpriteInfo(ArtNames.MapSea, 480, 270), Sea, Banded: true);
         yield return ArtRecipe.Of(ArtNames.MapWorld, 1280, 720, WorldMap);
     }
@@ -53,6 +54,43 @@ internal static class StoryArt
         c.FillCircle(x, groundY - h * 0.86f, h * 0.11f, color);
         c.Line(V(x - h * 0.06f, groundY - h * 0.3f), V(x - h * 0.1f, groundY), h * 0.07f, color);
         c.Line(V(x + h * 0.06f, groundY - h * 0.3f), V(x + h * 0.1f, groundY), h * 0.07f, color);
+    }
+
+    /// <summary>
+    /// The night the story is told under, filling the screen round the slides: stars over the sleeping
+    /// hills, the old towers dark on the skyline, and the Orvel's lights still drifting over them.
+    /// </summary>
+    private static void Night(PixelCanvas c)
+    {
+        const float w = 640f, horizon = 262f;
+        c.Fill(Paint.Vertical(0, new Rgba(6, 12, 22), horizon, new Rgba(22, 58, 64)));
+        var rng = new ArtRandom(0x5717u);
+        for (var i = 0; i < 150; i++)
+        {
+            var x = rng.Range(0, w);
+            var y = rng.Range(0, horizon) * rng.Range(0.35f, 1f);
+            var a = rng.Range(0.3f, 0.9f) * (1f - y / (horizon + 40f));
+            c.FillCircle(x, y, rng.Range(0.5f, 1.2f), Palette.White.WithAlpha(a));
+        }
+        c.Glow(420, horizon + 10, 320, Palette.Accent.WithAlpha(0.22f), 1.6f);
+        c.FillBand(x => horizon - 26 - 22 * MathF.Sin(x / w * MathF.Tau * 1.5f + 0.6f), null, new Rgba(16, 36, 44));
+        // The towers of the Orvel, dark against the glow, one window still lit; off to the side, where the
+        // slides leave them in view.
+        foreach (var (x, width, height) in new[] { (572f, 20f, 70f), (600f, 28f, 108f), (628f, 22f, 84f) })
+        {
+            var top = horizon - 30 - height;
+            c.FillRect(x - width / 2, top, width, height + 40, new Rgba(10, 24, 32));
+            c.FillPolygon([V(x - width * 0.75f, top + 1), V(x, top - width * 1.1f), V(x + width * 0.75f, top + 1)], new Rgba(10, 24, 32));
+        }
+        c.FillRoundRect(597, horizon - 112, 6, 9, 2, Palette.AccentLight.WithAlpha(0.8f));
+        c.Glow(600, horizon - 108, 14, Palette.Accent.WithAlpha(0.5f));
+        c.FillBand(x => horizon + 8 - 14 * MathF.Sin(x / w * MathF.Tau * 2.2f + 2f), null, new Rgba(10, 26, 32));
+        c.FillBand(x => horizon + 58 - 12 * MathF.Sin(x / w * MathF.Tau * 3f + 1f), null, new Rgba(5, 14, 18));
+        foreach (var (x, y) in new[] { (96f, 150f), (198f, 96f), (452f, 120f), (548f, 182f), (380f, 60f) })
+        {
+            c.Glow(x, y, 16, Palette.Accent.WithAlpha(0.45f));
+            c.FillCircle(x, y, 2.4f, Palette.AccentLight);
+        }
     }
 
     private static void Flourishing(PixelCanvas c)

@@ -89,6 +89,11 @@ internal static partial class TerrainArt
             c.FillRoundRect(EdgeInner - 6f, Surface - 1f, 6f + over, capBottom - Surface + 1f, 5f, Paint.Linear(EdgeInner - 6f, 0, p.Surface.WithAlpha(0f), EdgeInner + over, 0, p.Surface.Darken(0.28f)));
         }
 
+        if (region == ArtRegion.Water)
+        {
+            EndPost(c, p, top);
+        }
+
         // Keep the shape: the top course reaching past the end, the face below; fade the inner side.
         using var shape = new PixelCanvas(c.Width, c.Height);
         var face = new List<Vector2> { V(0, top ? capBottom - 4f : -1f) };
@@ -106,6 +111,30 @@ internal static partial class TerrainArt
         shape.Clear();
         shape.FillRect(0, 0, c.Width, c.Height, Paint.Linear(0, 0, Palette.White.WithAlpha(0f), EdgeFade, 0, Palette.White));
         c.ClipTo(shape);
+    }
+
+    /// <summary>
+    /// The end of a dock: a thick post closes the row of pilings, bolted at each course, and stands a little
+    /// proud of the deck with a capped top.
+    /// </summary>
+    private static void EndPost(PixelCanvas c, RegionPalette p, bool top)
+    {
+        const float left = EdgeInner - 15f, width = 16f;
+        var from = top ? 1f : -2f;
+        c.FillRect(left - 2f, from + 2f, 3f, Tile + 2f - from, p.SoilDark.Darken(0.45f).WithAlpha(0.6f));
+        c.FillRoundRect(left, from, width, Tile + 4f - from, top ? 3f : 0f, Paint.Linear(left, 0, p.Soil, left + width, 0, p.SoilDark.Darken(0.3f)));
+        c.FillRect(left + 2.5f, from + 2f, 2f, Tile + 2f - from, p.Soil.Lighten(0.35f).WithAlpha(0.7f));
+        for (var y = top ? 30f : 18f; y < Tile; y += 50f)
+        {
+            c.FillCircle(left + width / 2f, y, 2.2f, Palette.MetalDark);
+            c.FillCircle(left + width / 2f - 0.6f, y - 0.6f, 0.9f, Palette.MetalLight);
+        }
+        if (top)
+        {
+            c.FillRoundRect(left - 1f, 0f, width + 2f, 5f, 2f, Palette.MetalDark);
+            c.FillRect(left, 1f, width, 1.2f, Palette.MetalLight.WithAlpha(0.6f));
+            c.FillRect(left - 1f, Surface + 12f, width + 2f, 3f, Palette.MetalDark.WithAlpha(0.85f));
+        }
     }
 
     /// <summary>A soft darkening from nothing at the top to deep at the bottom, stretched over the earth.</summary>

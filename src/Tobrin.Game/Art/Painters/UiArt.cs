@@ -27,6 +27,7 @@ internal static class UiArt
         yield return ArtRecipe.Of(ArtNames.IconRight, 64, 64, c => IconArrow(c, 1));
         yield return ArtRecipe.Of(ArtNames.IconPin, 64, 64, IconPin);
         yield return ArtRecipe.Of(ArtNames.Logo, 720, 240, Logo);
+        yield return new ArtRecipe(new SpriteInfo(ArtNames.TitleRibbon, 512, 160), TitleRibbon, Banded: true);
     }
 
     private enum ButtonState
@@ -195,6 +196,33 @@ internal static class UiArt
     }
 
     /// <summary>The title: TOBRIN written in glowing strokes, as if drawn with a finger, with an orb for the I.</summary>
+    /// <summary>Solid dark in the middle, fading to nothing at every edge; the interface shows it part-clear.</summary>
+    private static void TitleRibbon(PixelCanvas c)
+    {
+        const float ramp = 150f, soft = 52f;
+        var w = (float)c.Width;
+        for (var y = 0; y < c.Height; y++)
+        {
+            var edge = MathF.Min(y + 0.5f, c.Height - y - 0.5f) / soft;
+            var a = Smooth(edge);
+            if (a <= 0f)
+            {
+                continue;
+            }
+            var ink = Palette.Ink.WithAlpha(a);
+            var clear = Palette.Ink.WithAlpha(0f);
+            c.FillRect(0, y, ramp, 1, Paint.Linear(0, 0, clear, ramp, 0, ink));
+            c.FillRect(ramp, y, w - 2f * ramp, 1, ink);
+            c.FillRect(w - ramp, y, ramp, 1, Paint.Linear(w - ramp, 0, ink, w, 0, clear));
+        }
+    }
+
+    private static float Smooth(float t)
+    {
+        t = Math.Clamp(t, 0f, 1f);
+        return t * t * (3f - 2f * t);
+    }
+
     private static void Logo(PixelCanvas c)
     {
         const float top = 62, bottom = 178, w = 84, gap = 26;

@@ -97,15 +97,29 @@ internal static class VillageArt
         }
         if (inn)
         {
-            c.FillRoundRect(96, 96, 108, 30, 6, Palette.WoodLight);
-            c.FillRoundRect(100, 100, 100, 22, 4, Palette.WoodDark);
-            c.FillRoundRect(114, 106, 18, 10, 3, Palette.White);
-            c.FillRoundRect(130, 108, 56, 10, 3, Palette.Accent);
+            // The inn's name board under the gable, lettered in gold.
+            c.FillRoundRect(94, 92, 112, 34, 6, Paint.Vertical(92, Palette.WoodLight, 126, Palette.Wood));
+            c.FillRoundRect(99, 97, 102, 24, 4, Palette.WoodDeep);
+            Letters(c, Palette.GoldLight, 3.2f, [V(130, 102), V(130, 116)], [V(140, 116), V(140, 102), V(150, 116), V(150, 102)],
+                [V(160, 116), V(160, 102), V(170, 116), V(170, 102)]);
         }
         c.Outline(Palette.Ink, 2.4f);
         foreach (var wx in new[] { 82f, 222f })
         {
             c.Glow(wx, 158, 46, Palette.GoldLight.WithAlpha(0.45f), 1.8f);
+        }
+    }
+
+    /// <summary>Painted letters, each one stroke along its points, with a dark edge so they read on wood.</summary>
+    private static void Letters(PixelCanvas c, Rgba ink, float width, params Vector2[][] strokes)
+    {
+        foreach (var stroke in strokes)
+        {
+            c.StrokePath(stroke, width + 2f, Palette.Ink.WithAlpha(0.6f));
+        }
+        foreach (var stroke in strokes)
+        {
+            c.StrokePath(stroke, width, ink);
         }
     }
 
