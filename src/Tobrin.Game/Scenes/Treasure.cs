@@ -15,14 +15,10 @@ namespace Tobrin.Game.Scenes;
 /// </summary>
 public sealed record Chest(string Name, Vector2 At, int Gems, string Item = "") : LevelEntry
 {
-    public const float ZoneWidth = 3.4f;
-
     public override void Build(LevelContext level)
     {
         var chest = level.Trigger(Name, new Vector3(At.X, At.Y + 0.45f, 0.5f));
-        // Wide enough to take in the hero standing on a stepping point up to about two units away, so
-        // that a chest between two points, or past the last one, can be opened from where he stops.
-        chest.AddComponent(new BoxCollider2D { Size = new Vector2(ZoneWidth, 3f), Offset = new Vector2(0f, 0.9f), IsTrigger = true });
+        chest.AddComponent(new BoxCollider2D { Size = new Vector2(2.4f, 3f), Offset = new Vector2(0f, 0.9f), IsTrigger = true });
         var behaviour = chest.AddComponent(new triggerChest
         {
             gems = Gems,
