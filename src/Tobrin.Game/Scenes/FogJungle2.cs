@@ -95,14 +95,14 @@ public static class FogJungle2
                 new Foe(EnemyKind.Slime, "Slime1", 61f),
                 new Foe(EnemyKind.Bat, "Bat1", 60f, 5f),
             ]),
-            new Chest("RidgeChest", new Vector2(62f, 1.06f), Gems: 70),
+            new Chest("RidgeChest", new Vector2(61f, 1.06f), Gems: 70),
             new Checkpoint(19),
             new TempleDoor(DoorStep, SceneNames.TempleDoorPuzzle, SceneNames.JungleTemple1),
             new TutorialZone("TutorialSwitch", new Vector2(70.7f, 1f),
                 "A floor switch by the water. Draw a square away from Tobrin to drop a stone on it, and see what rises."),
             new HiddenPath(Path),
             new FloorSwitch(new Vector2(69f, 1f), [HiddenPath.ObjectName]),
-            new Chest(IsletChestName, new Vector2(82.4f, 1.06f), Gems: 0, Item: "Stone Tortoise"),
+            new Chest(IsletChestName, new Vector2(81.3f, 1.06f), Gems: 0, Item: "Stone Tortoise"),
         ],
     };
 }
