@@ -429,13 +429,12 @@ internal sealed class Player : IDisposable
 
     /// <summary>
     /// Fights the battle on now to its end: heals when low, takes the bow when only flyers are left
-    /// and the sword back for foes on the ground, and strikes the first foe that stands still.
+    /// and the sword back when none is, and strikes the first foe in view that stands still.
     /// </summary>
-    public void Fight(float seconds = 240f, Func<bool>? until = null, bool heal = true)
+    public void Fight(float seconds = 240f)
     {
-        until ??= () => !Battle.battleMode;
         var frames = (int)(seconds * Fps);
-        for (var i = 0; i < frames && !until(); i++)
+        for (var i = 0; i < frames && Battle.battleMode; i++)
         {
             TendWindows();
             if (!Drawing.Enabled || Hero.isStunned)
@@ -443,14 +442,15 @@ internal sealed class Player : IDisposable
                 Step();
                 continue;
             }
-            if (heal && Hero.newHP < Hero.maxHP * 0.6f && Hero.MP >= Hero.healCost)
+            if (Hero.newHP < Hero.maxHP * 0.6f && Hero.MP >= Hero.healCost)
             {
                 Heal();
                 continue;
             }
             var foes = Foes();
-            var groundFoes = foes.Any(f => !f.flying);
-            if ((Hero.weapon == "sword" && foes.Count > 0 && !groundFoes) || (Hero.weapon == "bow" && groundFoes && foes.Count > 0 && foes.All(f => !f.flying)))
+            var flyersOnly = foes.Count > 0 && foes.All(f => f.flying);
+            var noFlyer = foes.Count > 0 && foes.All(f => !f.flying);
+            if ((Hero.weapon == "sword" && flyersOnly) || (Hero.weapon == "bow" && noFlyer))
             {
                 Press(Interface("WeaponUI/SwapButton"));
                 continue;
@@ -466,7 +466,7 @@ internal sealed class Player : IDisposable
             Slash(Flat(Hero.GameObject.Transform.Find("Attack")!.Position), Flat(foe.Transform.Find("Attack")!.Position));
             Step(5);
         }
-        Assert.True(until(), $"the battle in {Scene} did not end: {Hero.newHP} HP, foes {string.Join(", ", Foes().Select(f => f.GameObject.Name + " " + f.newHP))}");
+        Assert.False(Battle.battleMode, $"the battle in {Scene} did not end: {Hero.newHP} HP, foes {string.Join(", ", Foes().Select(f => f.GameObject.Name + " " + f.newHP))}");
     }
 
     private bool OnScreen(GameObject foe)
