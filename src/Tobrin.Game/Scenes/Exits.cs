@@ -10,7 +10,7 @@ namespace Tobrin.Game.Scenes;
 /// A way out of the level beside an end stepping point: walking onto that point leaves for
 /// <paramref name="Scene"/>, to start on the stepping point <paramref name="SpawnIndex"/> there, saving on
 /// the way unless <paramref name="Save"/> is off. A hero who arrives on that point stays until he walks
-/// off it and back.
+/// off it and back, and so does one who comes into the zone during a battle.
 /// </summary>
 public sealed record Exit(string Name, Vector2 At, string Scene, string? SpawnIndex, bool Save = true) : LevelEntry
 {
@@ -22,7 +22,14 @@ public sealed record Exit(string Name, Vector2 At, string Scene, string? SpawnIn
         var exit = level.Trigger(Name, new Vector3(At, 0f));
         exit.AddComponent(new BoxCollider2D { Size = ZoneSize, IsTrigger = true });
         var leave = exit.AddComponent(new changeScene { scene = Scene, spawnIndex = SpawnIndex, save = Save, sound = GameAssets.Clip(SoundNames.Fade) });
-        exit.AddComponent<HeroZone>().onEnter.Add(leave.loadScene);
+        // A hero carried in by his own sword dash in a battle by the exit stays to finish the fight.
+        exit.AddComponent<HeroZone>().onEnter.Add(() =>
+        {
+            if (battleManager.Instance?.battleMode != true)
+            {
+                leave.loadScene();
+            }
+        });
         // A signpost shows the way on.
         var sign = level.World.CreateObject("Sign", exit.Transform);
         sign.Transform.LocalPosition = new Vector3(At.X < 0f ? -0.4f : 0.4f, 0.55f, 1f);

@@ -18,10 +18,17 @@ public static class FogJungle2
     /// <summary>The stepping point before the temple door.</summary>
     public const int DoorStep = 20;
 
-    /// <summary>The bridge of stones the switch raises, east from the door over the water to the islet.</summary>
-    public static readonly IReadOnlyList<Step> Path = [new(40, 73.5f, 1f), new(41, 77f, 1f)];
+    /// <summary>
+    /// The bridge of stones the switch raises, east from the door over the water to the islet. Its
+    /// points carry on the numbering from the last point before the water, since a stroke walks the
+    /// hero at most two numbers on.
+    /// </summary>
+    public static readonly IReadOnlyList<Step> Path = [new(22, 73.5f, 1f), new(23, 77f, 1f)];
 
     public const string IsletChestName = "IsletChest";
+
+    /// <summary>The stepping point on the islet, by its chest.</summary>
+    public const int IsletStep = 24;
 
     public static readonly LevelData Level = new()
     {
@@ -58,7 +65,7 @@ public static class FogJungle2
             new(19, 63.7f, 1f),
             new(DoorStep, 67.2f, 1f),
             new(21, 70.7f, 1f),
-            new(42, 80.5f, 1f),
+            new(IsletStep, 80.5f, 1f),
         ],
         Leaps = [new(5, 6, 7), new(10, 11, 12)],
         Gems =
@@ -88,14 +95,14 @@ public static class FogJungle2
                 new Foe(EnemyKind.Slime, "Slime1", 61f),
                 new Foe(EnemyKind.Bat, "Bat1", 60f, 5f),
             ]),
-            new Chest("RidgeChest", new Vector2(62f, 1.06f), Gems: 70),
+            new Chest("RidgeChest", new Vector2(61f, 1.06f), Gems: 70),
             new Checkpoint(19),
             new TempleDoor(DoorStep, SceneNames.TempleDoorPuzzle, SceneNames.JungleTemple1),
             new TutorialZone("TutorialSwitch", new Vector2(70.7f, 1f),
                 "A floor switch by the water. Draw a square away from Tobrin to drop a stone on it, and see what rises."),
             new HiddenPath(Path),
             new FloorSwitch(new Vector2(69f, 1f), [HiddenPath.ObjectName]),
-            new Chest(IsletChestName, new Vector2(82.4f, 1.06f), Gems: 0, Item: "Stone Tortoise"),
+            new Chest(IsletChestName, new Vector2(81.3f, 1.06f), Gems: 0, Item: "Stone Tortoise"),
         ],
     };
 }

@@ -60,7 +60,7 @@ public static class SublimeIslands
             new Checkpoint(1, Active: true),
             new DialogueBox("Lookout", new Vector2(2.6f, 0f), "LOOKOUT MIRA",
                 "Welcome to the islands, traveller. Remember this shore: with two warp points known, the map takes you between them.", Villager: 2, Warp: true),
-            new Chest("ShoreChest", new Vector2(8.6f, 0f), Gems: 60),
+            new Chest("ShoreChest", new Vector2(7.8f, 0f), Gems: 60),
             new Checkpoint(9),
             new BattleZone("Battle1Trigger", 36.2f, 9,
             [
@@ -69,7 +69,7 @@ public static class SublimeIslands
             ]),
             new Crossing(WestMooring, EastMooring, 0f, BoatStep),
             new Checkpoint(13),
-            new Chest("FerryChest", new Vector2(70.8f, 0f), Gems: 40, Item: "Shark Tooth"),
+            new Chest("FerryChest", new Vector2(69.8f, 0f), Gems: 40, Item: "Shark Tooth"),
             new Exit("ExitToVillage", new Vector2(73.25f, 0f), SceneNames.SenzuVillage, "1"),
         ],
     };

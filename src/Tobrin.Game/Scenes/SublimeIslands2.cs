@@ -54,7 +54,7 @@ public static class SublimeIslands2
             new Checkpoint(1, Active: true),
             new DialogueBox("TideKeeper", new Vector2(3.5f, 0f), "TIDE KEEPER ORO",
                 "The water temple lies on the last island. Bats nest on the crossing: the sword cannot reach what flies, so swap to the bow.", Villager: 1, Warp: true),
-            new Chest(ChestName, new Vector2(8.6f, 0f), Gems: 80),
+            new Chest(ChestName, new Vector2(7.8f, 0f), Gems: 80),
             new Pit(11.6f, 16.8f, -2.3f),
             new Checkpoint(6),
             new BattleZone("Battle1Trigger", 19.6f, 7,

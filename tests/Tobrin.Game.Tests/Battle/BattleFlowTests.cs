@@ -53,6 +53,29 @@ public sealed class BattleFlowTests
         Assert.Equal(0, rig.Battle.swarm);
     }
 
+    [Theory]
+    [InlineData("moving")]
+    [InlineData("swooping")]
+    public void A_swarm_copy_of_a_foe_caught_on_the_move_stays_in_view_where_it_arrived(string state)
+    {
+        using var rig = new BattleRig(EnemyKind.Slime, EnemyKind.Wasp);
+        rig.Level.PlaceOn("5");
+        rig.Start(swarm: 1);
+        var wasp = rig.Enemies[1];
+        wasp.state = state;
+
+        rig.FellFirst();
+        var copy = rig.Fighting.Single(e => e != wasp);
+        var arrived = copy.Transform.Position;
+        rig.StepSeconds(8f);
+
+        // However it was caught, it ends up standing where it came in, on screen: nowhere near the origin.
+        Assert.Equal("idle", copy.state);
+        Assert.True(Vector3.Distance(arrived, copy.Transform.Position) < 1f, $"the copy went off to {copy.Transform.Position}");
+        var view = rig.World.Cameras.Main!.VisibleWorldRect;
+        Assert.True(view.Contains(new Vector2(copy.Transform.Position.X, copy.Transform.Position.Y)), $"{copy.Transform.Position} is out of view");
+    }
+
     [Fact]
     public void A_timed_battle_shows_its_minutes_replaces_every_fallen_foe_and_is_won_when_time_runs_out()
     {

@@ -39,6 +39,26 @@ public sealed class HazardAndExitTests : DataFolder
     }
 
     [Fact]
+    public void A_hero_who_comes_into_an_exit_during_a_battle_stays_in_the_level_and_leaves_by_it_once_the_battle_is_over()
+    {
+        using var rig = new LevelRig(SceneNames.FogJungle, dataFolder: Folder).WithoutBattles();
+        rig.Step(30);
+        rig.PlaceOn("23");
+        var onto = rig.Points("23", "24");
+        battleManager.Instance!.startBattle([], new Vector3(0f, 2f, 0f), 6f, 23, false, false, 0, 1, null, null);
+        rig.Movement.movePlayer(onto);
+        rig.Host.StepSeconds(6f);
+        Assert.Equal("24", rig.Stats.positionIndex);
+        Assert.Equal(SceneNames.FogJungle, rig.World.ActiveSceneName);
+        Assert.False(rig.World.SaveFile.Exists());
+
+        battleManager.Instance.endTimer(true);
+        rig.Walk("23");
+        rig.Walk("24");
+        Assert.True(rig.Host.StepUntil(() => rig.World.ActiveSceneName == SceneNames.IcarosVillage, 600));
+    }
+
+    [Fact]
     public void A_barrier_that_does_not_push_back_hurts_the_hero_and_lets_him_through()
     {
         using var rig = new LevelRig(extra: w =>

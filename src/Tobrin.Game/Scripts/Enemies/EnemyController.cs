@@ -94,6 +94,9 @@ public partial class EnemyController : Behaviour
     {
         player = World.FindWithTag("Player");
         originalPosition = Transform.Position;
+        // A swarm copy made while its original was on a random move arrives there at once, rather
+        // than heading for a move target it never drew (the world's origin, far off screen).
+        newPosition = Transform.Position;
     }
 
     /// <summary>Wakes the enemy for a battle: its target, its bar, its sound, its collider, its fade and its loops.</summary>
