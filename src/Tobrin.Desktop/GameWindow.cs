@@ -61,6 +61,7 @@ internal sealed class GameWindow
     {
         var startup = new StartupTimes();
         startup.Mark("main");
+        NativeHeap.MapBigBlocksAlone();
         // Both checks come before anything is built or written: the window library would crash the
         // process without a display, and a second game on the same folders would write over the first.
         if (DisplayCheck.Problem() is { } noDisplay)
