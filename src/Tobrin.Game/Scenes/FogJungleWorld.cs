@@ -13,8 +13,12 @@ public static class FogJungleWorld
     /// <summary>The last stepping point before the exit.</summary>
     public const int LastStep = 24;
 
-    /// <summary>The bridge of stones the switch raises, west from the start over the water to the islet.</summary>
-    public static readonly IReadOnlyList<Step> Path = [new(40, -3.5f, 0f), new(41, -7f, 0f), new(42, -10.5f, 0f), new(43, -14f, 0f)];
+    /// <summary>
+    /// The bridge of stones the switch raises, west from the start over the water to the islet. Its
+    /// orbs count on down from the start's 1, so a stroke walks the hero onto it and along it as it
+    /// does along the road.
+    /// </summary>
+    public static readonly IReadOnlyList<Step> Path = [new(0, -3.5f, 0f), new(-1, -7f, 0f), new(-2, -10.5f, 0f), new(-3, -14f, 0f)];
 
     public const string AmuletChestName = "AmuletChest";
     public const string GemChestName = "GemChest";

@@ -121,10 +121,16 @@ public sealed class JungleObjectTests
 
         Assert.True(path.ActiveSelf);
         Assert.Single(rig.Stats.levelTriggers, t => t is { trigger: "path", type: "path", active: true });
-        Assert.Equal(0.4f, rig.Point("41").Transform.LocalScale.X, 3);
-        rig.Walk("40", "41", "42", "43");
-        Assert.Equal("43", rig.Stats.positionIndex);
-        Assert.Equal(rig.StandingOn("43").Y, rig.HeroAt.Y, 0.3f);
+        Assert.Equal(0.4f, rig.Point("-1").Transform.LocalScale.X, 3);
+
+        // Drawn as a player would: from the start onto the stones and along them to the islet.
+        foreach (var (from, to) in new[] { ("1", "-1"), ("-1", "-3") })
+        {
+            rig.Draw(rig.Orb(from), rig.Orb(to));
+            Assert.True(rig.Host.StepUntil(() => rig.Movement.state == "idle" && rig.Stats.positionIndex == to, 400), $"no walk from {from} to {to}");
+        }
+        rig.Step(20);
+        Assert.Equal(rig.StandingOn("-3").Y, rig.HeroAt.Y, 0.3f);
         Assert.True(rig.Shown(FogJungleWorld.AmuletChestName + "/Canvas"));
 
         // A chest without gems holds its amulet.
