@@ -244,14 +244,22 @@ public sealed class JourneyTests : DataFolder
     private void WaterTemple()
     {
         // The kraken's arms first, then the kraken: its defeat ends the journey back on the title,
-        // saved under it with both guardians beaten.
+        // saved in the temple with both guardians beaten.
         player.WalkTo(WaterTemple1.BossStopIndex);
+        var saved = Saved(SceneNames.WaterTemple1, "1");
         player.Arrive(SceneNames.TitleScreen, 60f);
-        var saved = Saved(SceneNames.TitleScreen, "1");
         Assert.True(Has(saved, SceneNames.WaterTemple1, BossTemplates.KrakenName, false));
         Assert.True(Has(saved, SceneNames.JungleTemple1, BossTemplates.PachamamaName, false));
         Assert.True(saved.level >= 4, $"the journey's end at level {saved.level}");
-        Assert.True(player.Find(InterfaceTemplate.TitleCanvasName + "/" + InterfaceTemplate.ContinuePath).ActiveSelf);
+        player.NoSaveUnchecked();
+
+        // "Continue" goes back into the calm temple, not to the title again.
+        var resume = player.Find(InterfaceTemplate.TitleCanvasName + "/" + InterfaceTemplate.ContinuePath);
+        Assert.True(resume.ActiveSelf);
+        player.Press(resume, 30f);
+        player.Arrive(SceneNames.WaterTemple1);
+        Assert.Equal("1", Hero.positionIndex);
+        Assert.Null(player.World.Find(BossTemplates.KrakenName));
         player.NoSaveUnchecked();
     }
 }

@@ -167,7 +167,12 @@ internal sealed class Player : IDisposable
     public void Press(GameObject button, float seconds = 10f)
     {
         var control = button.GetComponent<UIButton>() ?? throw new Xunit.Sdk.XunitException($"'{button.Name}' is no button.");
-        Until(() => Reachable(control), seconds, $"the button '{button.Name}' never took a press");
+        // A window in the way (a level-up over the title after the last battle, say) is seen to first.
+        Until(() =>
+        {
+            TendWindows();
+            return Reachable(control);
+        }, seconds, $"the button '{button.Name}' never took a press");
         Host.Tap(Middle(control));
         Step(3);
     }
