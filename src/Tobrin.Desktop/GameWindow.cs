@@ -89,7 +89,14 @@ internal sealed class GameWindow
         // While the window opens, the scene is built (its sounds made first), the pictures it took
         // painted, packed and readied for the GPU, and the fonts rasterised.
         var textures = new TextureCache();
-        var fonts = Task.Run(FontSet.Rasterise);
+        var fonts = Task.Run(() =>
+        {
+            // Rasterising leaves the faces' atlases and the page behind, while the sounds are being made.
+            var rasterised = FontSet.Rasterise();
+            ReturnFreeMemory();
+            startup.Mark("fonts");
+            return rasterised;
+        });
         var packing = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         var build = Task.Run(() =>
         {
