@@ -117,7 +117,8 @@ public static partial class InterfaceTemplate
         Picture(night, ArtNames.StoryNight, catchesPointer: true);
 
         var story = root.AddComponent<StartController>();
-        story.introMusic = GameAssets.Clip(SoundNames.Music(SoundNames.Story));
+        // The story's music is taken from the sounds when a story starts: held here, by a template that
+        // lasts as long as the game, the long song could never be let go.
         foreach (var slide in ArtNames.StorySlides)
         {
             story.images.Add(GameAssets.Sprite(slide));

@@ -52,6 +52,26 @@ public sealed class SceneAssetTests
     }
 
     [Fact]
+    public void The_storys_long_song_is_let_go_once_the_story_is_over()
+    {
+        using var host = new HeadlessHost(GameScenes.Catalog());
+        host.Load(SceneNames.Intro);
+        host.Step(60);
+        var song = StorySong();
+        host.Load(SceneNames.FogJungle);
+        host.Step(60);
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(song.IsAlive, "something outlives the story and holds its music");
+    }
+
+    // Apart, so no reference to the clip stays on the test's own stack.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference StorySong() => new(GameAssets.Sounds.Get(SoundNames.Music(SoundNames.Story)));
+
+    [Fact]
     public void A_picture_or_clip_let_go_is_made_again_the_same()
     {
         var library = new ArtLibrary();

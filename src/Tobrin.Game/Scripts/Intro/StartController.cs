@@ -45,6 +45,7 @@ public sealed class StartController : Behaviour
 
     protected override void Start()
     {
+        introMusic ??= GameAssets.Clip(Sound.SoundNames.Music(Sound.SoundNames.Story));
         var sound = soundManager.Instance;
         if (sound.IsAlive() && sound!.musicSource is not null)
         {
