@@ -15,9 +15,13 @@ public sealed record AssetNeeds(IReadOnlySet<string> Art, IReadOnlySet<string> S
         [.. Enum.GetValues<BackdropLayer>().Select(layer => ArtNames.Backdrop(region, layer)),
          ArtNames.Ground(region), ArtNames.GroundFill(region), ArtNames.Platform(region)];
 
-    /// <summary>The sprites every scene may show: all but the regions' own.</summary>
+    /// <summary>The story's night and its six slides, which only the story shows.</summary>
+    public static IReadOnlyList<string> StoryArt { get; } = [ArtNames.StoryNight, .. ArtNames.StorySlides];
+
+    /// <summary>The sprites every scene may show: all but the regions' own and the story's.</summary>
     public static IReadOnlySet<string> SharedArt { get; } =
-        ArtLibrary.Names.Except(Enum.GetValues<ArtRegion>().SelectMany(RegionArt), StringComparer.Ordinal).ToHashSet(StringComparer.Ordinal);
+        ArtLibrary.Names.Except(Enum.GetValues<ArtRegion>().SelectMany(RegionArt).Concat(StoryArt), StringComparer.Ordinal)
+            .ToHashSet(StringComparer.Ordinal);
 
     /// <summary>The clips every scene may play: all but music, battle layers and ambience.</summary>
     public static IReadOnlySet<string> SharedSounds { get; } =

@@ -22,6 +22,8 @@ public static class Intro
         ShowInterface = false,
         HideInterfaceCompletely = true,
         ShowTitle = false,
+        // Its pictures are its own: they are let go once the story is over.
+        MoreArt = AssetNeeds.StoryArt,
         Entries = [new KeptServices(), new StorySlides()],
     };
 }

@@ -26,13 +26,15 @@ public static partial class InterfaceTemplate
     private static readonly Color TaglineInk = Color.From255(18, 58, 60);
 
     private static readonly Lazy<GameObject> TitleShared = new(BuildTitle);
-    private static readonly Lazy<GameObject> StoryShared = new(BuildStory);
 
     /// <summary>The title's splashes, logo and menu; copy it, never change it.</summary>
     public static GameObject TitleTemplate => TitleShared.Value;
 
-    /// <summary>The story's picture, text and next button; copy it, never change it.</summary>
-    public static GameObject StoryTemplate => StoryShared.Value;
+    /// <summary>
+    /// The story's picture, text and next button, made afresh for every story: a template kept for the
+    /// whole game would hold the story's pictures after it is over.
+    /// </summary>
+    public static GameObject StoryTemplate => BuildStory();
 
     private static GameObject ScreenCanvas(string name)
     {

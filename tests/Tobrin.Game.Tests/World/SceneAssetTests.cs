@@ -72,6 +72,26 @@ public sealed class SceneAssetTests
     private static WeakReference StorySong() => new(GameAssets.Sounds.Get(SoundNames.Music(SoundNames.Story)));
 
     [Fact]
+    public void The_storys_pictures_are_let_go_once_the_story_is_over()
+    {
+        using var host = new HeadlessHost(GameScenes.Catalog());
+        host.Load(SceneNames.Intro);
+        host.Step(60);
+        var slides = StorySlides();
+        host.Load(SceneNames.FogJungle);
+        host.Step(60);
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.DoesNotContain(ArtNames.StorySlides[0], GameAssets.Art.Held);
+        Assert.All(slides, s => Assert.False(s.IsAlive, "something outlives the story and holds its pictures"));
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static List<WeakReference> StorySlides() => [.. ArtNames.StorySlides.Select(n => new WeakReference(GameAssets.Art.Get(n)))];
+
+    [Fact]
     public void A_picture_or_clip_let_go_is_made_again_the_same()
     {
         var library = new ArtLibrary();
