@@ -26,10 +26,9 @@ public static class FogJungleWorld
 
     public static readonly IReadOnlyList<LevelEntry> Entries =
     [
+        // The gems lie on the first stroke's way, so their lesson comes with the first one.
         new TutorialZone("TutorialWalk", new Vector2(0f, 0f),
-            "Tobrin stands on orb <b>1</b>. Draw a line from him through orb <b>2</b> and on to orb <b>3</b>: he walks along the orbs your stroke touches, in order."),
-        new TutorialZone("TutorialGems", new Vector2(3.5f, 0f),
-            "Blue gems float by the path. Draw through them to gather them. Inns and shops in the villages take gems."),
+            "Tobrin stands on orb <b>1</b>. Draw a line from him through orb <b>2</b> to orb <b>3</b>: he walks along the orbs you touch, and gathers the blue gems you draw through."),
         new Checkpoint(1, Active: true),
         new HiddenPath(Path),
         new Chest(AmuletChestName, new Vector2(-14.8f, 0f), Gems: 0, Item: LedgeAmulet),
