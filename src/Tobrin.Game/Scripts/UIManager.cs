@@ -124,7 +124,9 @@ public sealed partial class UIManager : Behaviour
             Log.Warning($"Nothing saved for '{scene}': there is no player record.");
             yield break;
         }
-        record!.currentLevel = scene;
+        // The title is no place to continue from: a save on the way there (the last battle's) names the
+        // level it is made in, or "Continue" would only open the title again.
+        record!.currentLevel = scene == SceneNames.TitleScreen ? World.ActiveSceneName : scene;
         World.SaveFile.Save(SaveKey, record);
         fadeIn(UiGroups.Save);
         yield return new WaitForSeconds(NoticeSeconds);

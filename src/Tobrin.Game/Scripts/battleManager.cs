@@ -4,8 +4,6 @@ using Tobrin.Engine.Cameras;
 using Tobrin.Engine.Core;
 using Tobrin.Engine.UI;
 
-using Tobrin.Game.Scenes;
-
 namespace Tobrin.Game;
 
 /// <summary>
@@ -366,14 +364,6 @@ public sealed partial class battleManager : Behaviour
         if (record is { } stats)
         {
             stats.lastSaveIndex = "1";
-        }
-        if (destination == SceneNames.TitleScreen)
-        {
-            // A battle that ends the journey on the title is saved under the level it was won in: a
-            // save that named the title would make "Continue" open the title again.
-            ui?.saveGame(World.ActiveSceneName);
-            ui?.changeScene(destination, false, false);
-            yield break;
         }
         ui?.changeScene(destination, false, true);
     }

@@ -124,6 +124,20 @@ public class SceneChangeTests
     }
 
     [Fact]
+    public void A_save_on_the_way_to_the_title_names_the_level_it_was_made_in()
+    {
+        using var game = new GameHost();
+        game.World.LoadSceneNow(GameHost.LevelA);
+        game.Step(5);
+
+        game.UI.changeScene(GameHost.Title, loading: false, saving: true);
+
+        Assert.Equal(GameHost.LevelA, game.StoredRecord()!.currentLevel);
+        game.Step(FourSeconds + 2);
+        Assert.Equal(GameHost.Title, game.Scene);
+    }
+
+    [Fact]
     public void A_save_in_place_writes_the_given_level_and_changes_no_scene()
     {
         using var game = new GameHost();
