@@ -7,6 +7,7 @@ using Tobrin.Engine.Storage;
 using Tobrin.Engine.UI;
 using Tobrin.Game.Scenes;
 using Tobrin.Game.Templates;
+using Tobrin.Game.Tests.Levels;
 
 namespace Tobrin.Game.Tests.Journey;
 
@@ -188,18 +189,7 @@ internal sealed class Player : IDisposable
     /// <summary>Drags the mouse along world points, a small step per frame, and lets it go.</summary>
     public void Draw(params Vector2[] corners)
     {
-        var camera = World.Cameras.Main!;
-        var path = new List<Vector2>();
-        for (var i = 0; i + 1 < corners.Length; i++)
-        {
-            var steps = Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(corners[i], corners[i + 1]) / 0.12f));
-            for (var k = 0; k < steps; k++)
-            {
-                path.Add(Screen(camera, Vector2.Lerp(corners[i], corners[i + 1], k / (float)steps)));
-            }
-        }
-        path.Add(Screen(camera, corners[^1]));
-        Host.Drag(path);
+        Host.Drag(Pen.ScreenPath(World.Cameras.Main!, corners));
         while (Host.QueuedFrames > 0)
         {
             Step();
@@ -211,17 +201,11 @@ internal sealed class Player : IDisposable
     {
         var camera = World.Cameras.Main!;
         var samples = Math.Max(12, (int)MathF.Ceiling(Vector2.Distance(from, to) / 0.35f));
-        Host.Drag([.. Enumerable.Range(0, samples + 1).Select(k => Screen(camera, Vector2.Lerp(from, to, k / (float)samples)))]);
+        Host.Drag([.. Enumerable.Range(0, samples + 1).Select(k => Pen.Screen(camera, Vector2.Lerp(from, to, k / (float)samples)))]);
         while (Host.QueuedFrames > 0)
         {
             Step();
         }
-    }
-
-    private static Vector2 Screen(Tobrin.Engine.Cameras.Camera camera, Vector2 world)
-    {
-        var s = camera.WorldToScreen(new Vector3(world, 0f));
-        return new Vector2(s.X, s.Y);
     }
 
     public Vector2 Flat(Vector3 p) => new(p.X, p.Y);

@@ -8,9 +8,15 @@ internal static class Pen
     /// <summary>Drags the mouse along world points, a small step per frame, and lets it go.</summary>
     public static void Draw(this LevelRig rig, params Vector2[] corners)
     {
-        var camera = rig.World.Cameras.Main!;
+        rig.Host.Drag(ScreenPath(rig.World.Cameras.Main!, corners));
+        rig.Host.Flush();
+    }
+
+    /// <summary>The screen points of a drag along world points: one every 0.12 units, and the last corner.</summary>
+    public static List<Vector2> ScreenPath(Tobrin.Engine.Cameras.Camera camera, IReadOnlyList<Vector2> corners)
+    {
         var path = new List<Vector2>();
-        for (var i = 0; i + 1 < corners.Length; i++)
+        for (var i = 0; i + 1 < corners.Count; i++)
         {
             var steps = Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(corners[i], corners[i + 1]) / 0.12f));
             for (var k = 0; k < steps; k++)
@@ -19,8 +25,7 @@ internal static class Pen
             }
         }
         path.Add(Screen(camera, corners[^1]));
-        rig.Host.Drag(path);
-        rig.Host.Flush();
+        return path;
     }
 
     /// <summary>Where a stepping point (or another target) is, in the world.</summary>
@@ -30,7 +35,7 @@ internal static class Pen
         return new Vector2(p.X, p.Y);
     }
 
-    private static Vector2 Screen(Tobrin.Engine.Cameras.Camera camera, Vector2 world)
+    public static Vector2 Screen(Tobrin.Engine.Cameras.Camera camera, Vector2 world)
     {
         var s = camera.WorldToScreen(new Vector3(world, 0f));
         return new Vector2(s.X, s.Y);
