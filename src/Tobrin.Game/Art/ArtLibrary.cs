@@ -52,7 +52,11 @@ public sealed class ArtLibrary
     }
 
     /// <summary>Paints one sprite afresh, outside any library.</summary>
-    public static Sprite Paint(string name) => Wrap(RecipeOf(name), PixelsOf(RecipeOf(name)));
+    public static Sprite Paint(string name)
+    {
+        var recipe = RecipeOf(name);
+        return Wrap(recipe, PixelsOf(recipe));
+    }
 
     /// <summary>Paints whatever is not painted yet, spread over the cores, the biggest pieces first.</summary>
     public void BuildAll(int maxDegreeOfParallelism = -1) => Build(Names, maxDegreeOfParallelism);
@@ -138,7 +142,6 @@ public sealed class ArtLibrary
 
     private static ArtRecipe RecipeOf(string name) =>
         SharedCatalog.Value.ByName.TryGetValue(name, out var recipe) ? recipe : throw Unknown(name);
-
 
     private static byte[] PixelsOf(ArtRecipe recipe)
     {
