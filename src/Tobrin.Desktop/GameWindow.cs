@@ -224,6 +224,8 @@ internal sealed class GameWindow
         var tour = options.TourFrames is { } framesEach ? new SceneTour(scenes.Names, options.Scene, framesEach, options.Stats ? output : null) : null;
         var stats = new FrameStats();
         var scenesLoaded = world.ScenesLoaded;
+        var settleAt = -1;
+        var heldAfterChange = 0L;
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
         var frames = 0;
@@ -263,7 +265,19 @@ internal sealed class GameWindow
                 // A new scene has been drawn once, so its pictures are on the GPU: what making it and
                 // dropping the last one left behind goes now, or it would pile up scene after scene.
                 scenesLoaded = world.ScenesLoaded;
+                renderer.SceneChanged();
                 ReturnFreeMemory();
+                heldAfterChange = GC.GetTotalMemory(forceFullCollection: false);
+                settleAt = frames + TextureCache.SettleFrames + 1;
+            }
+            else if (frames == settleAt)
+            {
+                // The new scene's first stretch of play has put up what it shows and the last scene's
+                // pictures are gone; what that left behind goes too, when it is worth a pause.
+                if (GC.GetTotalMemory(forceFullCollection: false) - heldAfterChange > LeftBehindWorthCollecting)
+                {
+                    ReturnFreeMemory();
+                }
             }
             stats.Frame(clock.Elapsed.TotalSeconds - now);
             if (frames == 1)
@@ -311,6 +325,9 @@ internal sealed class GameWindow
         }
         return code;
     }
+
+    /// <summary>Bytes of new managed memory after a scene change that make a second collection worth its pause.</summary>
+    private const long LeftBehindWorthCollecting = 16L << 20;
 
     private static void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
 

@@ -34,6 +34,34 @@ internal static partial class NativeHeap
         }
     }
 
+    // glibc's figures of its heap, all its arenas together.
+    [StructLayout(LayoutKind.Sequential)]
+    private struct MallInfo2
+    {
+        public nuint Arena, Ordblks, Smblks, Hblks, Hblkhd, Usmblks, Fsmblks, Uordblks, Fordblks, Keepcost;
+    }
+
+    [LibraryImport("libc", EntryPoint = "mallinfo2")]
+    private static partial MallInfo2 mallinfo2();
+
+    /// <summary>Bytes the C heap has handed out and not had back, blocks mapped alone included; 0 where the C library is not glibc.</summary>
+    public static long InUse()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return 0;
+        }
+        try
+        {
+            var m = mallinfo2();
+            return (long)m.Uordblks + (long)m.Hblkhd;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return 0;
+        }
+    }
+
     [LibraryImport("libc", EntryPoint = "mallopt")]
     private static partial int mallopt(int parameter, int value);
 }

@@ -7,9 +7,12 @@ namespace Tobrin.Desktop;
 /// Visits every scene of the catalogue in turn in one process, so many frames each, as the game goes
 /// from scene to scene: the next one's art and sound made in the background a second before it is
 /// loaded. With --stats each scene's figures are written a second before it is left: the most memory
-/// the process held from the moment the scene began to be made until then (start-up included for the
-/// first; the peak is started afresh for each scene where the system allows it), what it holds then,
-/// and the managed heap; and at the end the most over the whole tour.
+/// the process held during the change into it (from the moment it began to be made until the last
+/// scene's pictures were let go, <see cref="TextureCache.SettleFrames"/> frames in; start-up for the
+/// first) and during its stay after that (each peak is started afresh where the system allows it),
+/// what it holds then, the managed heap, the most the collector had committed since the change began,
+/// and the C heap (the software renderer's textures are there); and at the end the most of each over
+/// the whole tour.
 /// </summary>
 internal sealed class SceneTour
 {
@@ -21,7 +24,10 @@ internal sealed class SceneTour
     private readonly TextWriter? report;
     private int index;
     private int shown;
-    private long highest;
+    private long highestChange;
+    private long highestStay;
+    private long changePeak;
+    private long mostCommitted;
 
     /// <summary>A tour from <paramref name="first"/> (already loaded) through the rest of <paramref name="scenes"/>, in order.</summary>
     public SceneTour(IReadOnlyList<string> scenes, string first, int framesEach, TextWriter? report)
@@ -39,7 +45,19 @@ internal sealed class SceneTour
     public void AfterFrame(World world)
     {
         shown++;
+        if (report is not null)
+        {
+            mostCommitted = Math.Max(mostCommitted, GC.GetGCMemoryInfo().TotalCommittedBytes);
+        }
         var next = index + 1;
+        if (shown == Math.Min(Rendering.TextureCache.SettleFrames + 2, stay - PrepareAhead - 1) && report is not null)
+        {
+            // The change is over: the last scene's pictures are gone and what it left collected.
+            using var process = Process.GetCurrentProcess();
+            changePeak = process.PeakWorkingSet64;
+            highestChange = Math.Max(highestChange, changePeak);
+            ResetPeak();
+        }
         if (shown == stay - PrepareAhead)
         {
             // Its figures are taken before the next one is made ready, which counts towards the next one's.
@@ -57,7 +75,8 @@ internal sealed class SceneTour
         if (next >= order.Count)
         {
             Done = true;
-            report?.WriteLine(FormattableString.Invariant($"tour scenes={order.Count} peak-resident-mib={highest / (1024.0 * 1024.0):0}"));
+            report?.WriteLine(FormattableString.Invariant(
+                $"tour scenes={order.Count} change-peak-mib={highestChange / (1024.0 * 1024.0):0} stay-peak-mib={highestStay / (1024.0 * 1024.0):0}"));
             return;
         }
         index = next;
@@ -72,9 +91,10 @@ internal sealed class SceneTour
         }
         using var process = Process.GetCurrentProcess();
         const double MiB = 1024.0 * 1024.0;
-        highest = Math.Max(highest, process.PeakWorkingSet64);
+        highestStay = Math.Max(highestStay, process.PeakWorkingSet64);
         report.WriteLine(FormattableString.Invariant(
-            $"tour scene={scene} peak-resident-mib={process.PeakWorkingSet64 / MiB:0} resident-mib={process.WorkingSet64 / MiB:0} managed-heap-mib={GC.GetTotalMemory(false) / MiB:0}"));
+            $"tour scene={scene} change-peak-mib={changePeak / MiB:0} stay-peak-mib={process.PeakWorkingSet64 / MiB:0} resident-mib={process.WorkingSet64 / MiB:0} managed-heap-mib={GC.GetTotalMemory(false) / MiB:0} peak-managed-committed-mib={mostCommitted / MiB:0} native-heap-mib={NativeHeap.InUse() / MiB:0}"));
+        mostCommitted = 0;
         ResetPeak();
     }
 

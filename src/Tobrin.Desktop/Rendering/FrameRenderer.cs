@@ -119,6 +119,13 @@ internal sealed unsafe class FrameRenderer : IFrameDrawer
         }
     }
 
+    /// <summary>After a scene change has been drawn once: lets go of what was kept for the scene before.</summary>
+    public void SceneChanged()
+    {
+        text.Layouts.ForgetDestroyed();
+        textures.SceneChanged();
+    }
+
     /// <summary>Shows the picture in the window, scaled to fit with black bars.</summary>
     public void Present(in Letterbox box)
     {

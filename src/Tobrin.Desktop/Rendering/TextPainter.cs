@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tobrin.Engine.Core;
 using Tobrin.Engine.Rendering;
 using Tobrin.Engine.UI;
 using Color = Tobrin.Engine.Rendering.Color;
@@ -15,8 +16,8 @@ internal sealed class TextLayouts
     private const int KeepUnusedFrames = 600;
 
     private readonly IGlyphMetrics metrics;
-    private readonly Dictionary<object, TextLayout> layouts = new(ReferenceEqualityComparer.Instance);
-    private readonly List<object> stale = new();
+    private readonly Dictionary<Component, TextLayout> layouts = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Component> stale = new();
     private long frame;
 
     public TextLayouts(IGlyphMetrics metrics) => this.metrics = metrics;
@@ -56,17 +57,27 @@ internal sealed class TextLayouts
         return layout;
     }
 
-    /// <summary>Once a frame: counts frames and forgets the layouts of labels long undrawn.</summary>
+    /// <summary>Once a frame: counts frames and forgets the layouts of labels long undrawn, or destroyed.</summary>
     public void EndFrame()
     {
         frame++;
-        if (frame % 120 != 0)
+        if (frame % 120 == 0)
         {
-            return;
+            Forget(untilFrame: frame - KeepUnusedFrames);
         }
+    }
+
+    /// <summary>
+    /// Forgets the layouts of destroyed labels at once: a label holds its object, and through it the
+    /// rest of its scene, which must not outlive the scene by the frames an undrawn layout is kept.
+    /// </summary>
+    public void ForgetDestroyed() => Forget(untilFrame: long.MinValue);
+
+    private void Forget(long untilFrame)
+    {
         foreach (var (owner, layout) in layouts)
         {
-            if (frame - layout.LastUsed > KeepUnusedFrames)
+            if (!owner.IsAlive || layout.LastUsed < untilFrame)
             {
                 stale.Add(owner);
             }
@@ -78,7 +89,7 @@ internal sealed class TextLayouts
         stale.Clear();
     }
 
-    private TextLayout Slot(object owner)
+    private TextLayout Slot(Component owner)
     {
         if (!layouts.TryGetValue(owner, out var layout))
         {

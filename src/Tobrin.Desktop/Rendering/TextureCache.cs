@@ -40,6 +40,9 @@ internal sealed class TextureCache : IDisposable
     /// <summary>Frames a sprite may go undrawn before it is released.</summary>
     private const int KeepUnusedFrames = 600;
 
+    /// <summary>Frames after a scene change in which a picture of the last scene must be drawn again to stay.</summary>
+    public const int SettleFrames = 120;
+
     // At start-up the scene's build thread packs and prepares pictures while the window's thread draws
     // its warm-up frame, so every use of the cache takes this lock (uncontended once the game runs).
     private readonly Lock gate = new();
@@ -50,6 +53,7 @@ internal sealed class TextureCache : IDisposable
     private readonly List<Sprite> stale = new();
     private readonly List<Action> builds = new();
     private long frame;
+    private long? changedAt;
     private bool released;
 
     // Something was placed, changed or made its own texture since the last commit.
@@ -346,19 +350,39 @@ internal sealed class TextureCache : IDisposable
         }
     }
 
+    /// <summary>
+    /// A new scene has just been drawn for the first time (its frame ended): what the last one showed
+    /// and this one does not show in its first <see cref="SettleFrames"/> frames is released then,
+    /// without waiting <see cref="KeepUnusedFrames"/>, and the pages are packed afresh without it.
+    /// </summary>
+    public void SceneChanged()
+    {
+        lock (gate)
+        {
+            changedAt = frame - 1;
+        }
+    }
+
     /// <summary>Once a frame, after drawing: counts frames and releases sprites long unused.</summary>
     public void EndFrame()
     {
         lock (gate)
         {
             frame++;
-            if (frame % 120 != 0)
+            var settled = changedAt is { } at && frame - at >= SettleFrames;
+            if (frame % 120 != 0 && !settled)
             {
                 return;
             }
+            var cutoff = frame - KeepUnusedFrames;
+            if (settled)
+            {
+                cutoff = Math.Max(cutoff, changedAt!.Value);
+                changedAt = null;
+            }
             foreach (var (sprite, entry) in entries)
             {
-                if (frame - entry.LastUsed > KeepUnusedFrames)
+                if (entry.LastUsed < cutoff)
                 {
                     stale.Add(sprite);
                 }
@@ -367,7 +391,10 @@ internal sealed class TextureCache : IDisposable
             {
                 return;
             }
-            Gfx.Flush();
+            if (stale.Any(sprite => entries[sprite] is { } entry && (entry.Own.Id != 0 || entry.Page is { Texture.Id: not 0 })))
+            {
+                Gfx.Flush();
+            }
             foreach (var sprite in stale)
             {
                 var entry = entries[sprite];
@@ -383,6 +410,12 @@ internal sealed class TextureCache : IDisposable
                 entries.Remove(sprite);
             }
             stale.Clear();
+            if (settled && released)
+            {
+                // The last scene's pictures leave whole stretches of the pages empty: they are packed
+                // again now, from the pixels the pages hold, so the pages shrink to what is still shown.
+                Repack();
+            }
         }
     }
 
@@ -402,6 +435,9 @@ internal sealed class TextureCache : IDisposable
             return true;
         }
     }
+
+    /// <summary>Rows of a page filled during play.</summary>
+    internal int PageHeight(int page) => pages[page].Height;
 
     /// <summary>One pixel of a page as it will go to the GPU (RGBA).</summary>
     internal (byte R, byte G, byte B, byte A) PagePixel(int page, int x, int y) => pages[page].Pixel(x, y);
@@ -456,32 +492,38 @@ internal sealed class TextureCache : IDisposable
         }
     }
 
-    /// <summary>Packs the sprites still in use afresh, tallest first, giving back the space of released ones.</summary>
+    /// <summary>
+    /// Packs the sprites still in use afresh, tallest first, into new pages only as tall as they need,
+    /// giving back the space of released ones; each is copied over from the page it was on, border and
+    /// all, so nothing has to be painted again.
+    /// </summary>
     private void Repack()
     {
         released = false;
-        var packed = entries.Values.Where(e => e.Page is not null).OrderByDescending(e => e.Sprite.Height).ToList();
-        foreach (var page in pages)
+        var packed = entries.Values.Where(e => e.Page is not null)
+            .OrderByDescending(e => e.Sprite.Height).ThenByDescending(e => e.Sprite.Width).ToList();
+        var from = packed.Select(e => (Page: e.Page!, e.X, e.Y)).ToList();
+        var old = pages.ToList();
+        pages.Clear();
+        for (var i = 0; i < packed.Count; i++)
         {
-            page.Clear();
-        }
-        var used = 0;
-        foreach (var entry in packed)
-        {
-            while (!pages[used].TryPlace(entry))
+            var entry = packed[i];
+            var (page, x, y) = from[i];
+            if (!pages.Any(p => p.TryPlaceFrom(entry, page, x, y)))
             {
-                used++;
-                if (used == pages.Count)
+                var fresh = new Page();
+                pages.Add(fresh);
+                if (!fresh.TryPlaceFrom(entry, page, x, y))
                 {
-                    pages.Add(new Page());
+                    throw new InvalidOperationException($"{entry.Sprite} does not fit a page.");
                 }
             }
         }
-        for (var i = pages.Count - 1; i > used; i--)
+        foreach (var page in old)
         {
-            pages[i].Dispose();
-            pages.RemoveAt(i);
+            page.Dispose();
         }
+        pending = true;
     }
 
     private sealed class Entry(Sprite sprite)
@@ -558,6 +600,25 @@ internal sealed class TextureCache : IDisposable
             }
             reserved.Remove(entry);
             Blit(entry.Sprite, entry.X, entry.Y);
+            return true;
+        }
+
+        /// <summary>Places the sprite and copies it in, border and all, from where it is on another page.</summary>
+        public bool TryPlaceFrom(Entry entry, Page source, int sourceX, int sourceY)
+        {
+            if (!TryReserve(entry))
+            {
+                return false;
+            }
+            reserved.Remove(entry);
+            var w = (entry.Sprite.Width + 2 * Border) * 4;
+            for (var row = -Border; row < entry.Sprite.Height + Border; row++)
+            {
+                Array.Copy(source.pixels, ((sourceY + row) * PageSize + sourceX - Border) * 4,
+                    pixels, ((entry.Y + row) * PageSize + entry.X - Border) * 4, w);
+            }
+            Dirty = true;
+            Chain = null;
             return true;
         }
 
@@ -653,15 +714,6 @@ internal sealed class TextureCache : IDisposable
         {
             var i = (y * PageSize + x) * 4;
             return (pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]);
-        }
-
-        public void Clear()
-        {
-            shelfX = shelfY = shelfHeight = 0;
-            reserved.Clear();
-            Array.Clear(pixels);
-            Dirty = true;
-            Chain = null;
         }
 
         public void Build() => Chain = MipChain.Build(pixels, Width, Height, out levels);

@@ -159,6 +159,7 @@ public abstract class Collider2D : Behaviour
     {
         if (fixtureBody == body)
         {
+            fixture!.Tag = null;
             fixture = null;
             fixtureBody = null;
             fixtureRigidbody = null;
@@ -175,6 +176,9 @@ public abstract class Collider2D : Behaviour
         {
             fixtureBody.Remove(fixture);
         }
+        // The solver keeps the nodes of removed shapes for later ones, with what they pointed at:
+        // nothing of ours may be left on them, or a gone level stays alive through them.
+        fixture.Tag = null;
         if (fixtureRigidbody is not null)
         {
             fixtureRigidbody.MassDirty = true;

@@ -68,6 +68,7 @@ public sealed class Physics2DWorld
             c.ForgetFixtureOn(solverBody);
         }
         solver.Remove(solverBody);
+        solverBody.Tag = null;
         body.ForgetBody();
     }
 

@@ -186,6 +186,42 @@ public sealed class TextLayoutCacheTests : IDisposable
         Assert.Equal(1, layouts.Count);
     }
 
+    [Fact]
+    public void TheLayoutsOfDestroyedLabelsGoAtOnceAtASceneChangeAndTheirSceneWithThem()
+    {
+        // A label holds its object and, through it, its whole scene: the scene's songs among them.
+        var kept = Add<TextLabel>();
+        kept.Text = "kept";
+        layouts.LayoutOf(kept);
+        var (label, scene) = LaidOutAndDestroyed();
+        world.Step(1f / 60f);
+        layouts.LayoutOf(kept);
+        layouts.EndFrame();
+        Assert.Equal(2, layouts.Count); // the frame-by-frame sweep leaves it for a while
+
+        layouts.ForgetDestroyed();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.Equal(1, layouts.Count);
+        Assert.False(label.IsAlive);
+        Assert.False(scene.IsAlive);
+        Assert.Same(layouts.LayoutOf(kept), layouts.LayoutOf(kept));
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private (WeakReference Label, WeakReference Scene) LaidOutAndDestroyed()
+    {
+        var scene = world.CreateObject("Old scene");
+        var label = world.CreateObject("Sign").AddComponent<TextLabel>();
+        label.Transform.SetParent(scene.Transform);
+        label.Text = "INN";
+        layouts.LayoutOf(label);
+        world.Destroy(scene);
+        return (new WeakReference(label), new WeakReference(scene));
+    }
+
     private static string[] Lines(TextLayout layout) => Enumerable.Range(0, layout.LineCount).Select(layout.LineText).ToArray();
 
     public void Dispose() => world.Dispose();

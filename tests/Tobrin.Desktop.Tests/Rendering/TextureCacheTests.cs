@@ -193,4 +193,77 @@ public class TextureCacheTests
             Assert.Equal(Expected(s, s.Width - 1, s.Height - 1), cache.PagePixel(page, x + s.Width - 1, y + s.Height - 1));
         }
     }
+
+    [Fact]
+    public void AfterASceneChangeTheLastScenesPicturesGoAndThePagesShrinkToWhatIsStillShown()
+    {
+        using var cache = new TextureCache();
+        var old = Enumerable.Range(0, 12).Select(i => Marked($"old{i}", 400, 400, (byte)i)).ToArray();
+        var shared = Marked("hero", 90, 120, 50);
+        var fresh = Marked("slime", 70, 40, 60);
+        foreach (var s in old.Append(shared))
+        {
+            cache.Prepare(s);
+        }
+        var tallest = cache.PageHeight(0);
+        cache.EndFrame();
+
+        for (var frame = 0; frame < TextureCache.SettleFrames; frame++)
+        {
+            // The new scene shows the hero from its first frame and its slime a little later.
+            cache.Prepare(shared);
+            if (frame >= 30)
+            {
+                cache.Prepare(fresh);
+            }
+            Assert.Equal(old.Length + (frame >= 30 ? 2 : 1), cache.Count);
+            cache.EndFrame();
+            if (frame == 0)
+            {
+                cache.SceneChanged();
+            }
+        }
+
+        Assert.Equal(2, cache.Count);
+        Assert.Equal(1, cache.PageCount);
+        Assert.True(cache.PageHeight(0) < tallest / 4, $"the page stayed {cache.PageHeight(0)} rows tall");
+        foreach (var s in new[] { shared, fresh })
+        {
+            Assert.True(cache.TryGetPlacement(s, out var page, out var x, out var y));
+            // Every pixel, and the border repeating the edges, carried over to the new place.
+            for (var sy = -TextureCache.Border; sy < s.Height + TextureCache.Border; sy += 3)
+            {
+                for (var sx = -TextureCache.Border; sx < s.Width + TextureCache.Border; sx += 3)
+                {
+                    Assert.Equal(Expected(s, Math.Clamp(sx, 0, s.Width - 1), Math.Clamp(sy, 0, s.Height - 1)), cache.PagePixel(page, x + sx, y + sy));
+                }
+            }
+        }
+
+        // A picture of the last scene asked for again is packed in again.
+        cache.Prepare(old[3]);
+        Assert.True(cache.TryGetPlacement(old[3], out var p3, out var x3, out var y3));
+        Assert.Equal(Expected(old[3], 399, 399), cache.PagePixel(p3, x3 + 399, y3 + 399));
+    }
+
+    [Fact]
+    public void WithoutASceneChangeAPictureStaysUndrawnForTenSecondsBeforeItGoes()
+    {
+        using var cache = new TextureCache();
+        var idle = Marked("chest", 60, 60, 1);
+        var shown = Marked("hero", 60, 60, 2);
+        cache.Prepare(idle);
+        for (var frame = 0; frame < 599; frame++)
+        {
+            cache.Prepare(shown);
+            cache.EndFrame();
+        }
+        Assert.Equal(2, cache.Count);
+        for (var frame = 0; frame < 240; frame++)
+        {
+            cache.Prepare(shown);
+            cache.EndFrame();
+        }
+        Assert.Equal(1, cache.Count);
+    }
 }
