@@ -196,6 +196,9 @@ internal sealed class GameWindow
         build.Wait();
         textures.Commit();
         ReturnFreeMemory();
+        // From now on a scene change, with the last scene gone and the screen dark, collects what it
+        // left before the next one is built, so the two are not held at once.
+        world.SceneCleared = ReturnFreeMemory;
         startup.Mark("scene ready");
         var log = world.Log;
         log.Debug($"Fonts: {renderer.FontDescription}.");
@@ -225,7 +228,6 @@ internal sealed class GameWindow
         var stats = new FrameStats();
         var scenesLoaded = world.ScenesLoaded;
         var settleAt = -1;
-        var heldAfterChange = 0L;
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
         var frames = 0;
@@ -247,6 +249,9 @@ internal sealed class GameWindow
                 // What the new scene took that was not painted ahead is painted now, together, rather
                 // than one picture after another as they are first drawn.
                 GameAssets.Art.BuildTaken();
+                // The screen is still dark: what the build and the painting left goes before the
+                // pictures are packed for the GPU.
+                ReturnFreeMemory();
             }
             sound.Update(world);
             if (plain is not null)
@@ -267,17 +272,13 @@ internal sealed class GameWindow
                 scenesLoaded = world.ScenesLoaded;
                 renderer.SceneChanged();
                 ReturnFreeMemory();
-                heldAfterChange = GC.GetTotalMemory(forceFullCollection: false);
                 settleAt = frames + TextureCache.SettleFrames + 1;
             }
             else if (frames == settleAt)
             {
                 // The new scene's first stretch of play has put up what it shows and the last scene's
-                // pictures are gone; what that left behind goes too, when it is worth a pause.
-                if (GC.GetTotalMemory(forceFullCollection: false) - heldAfterChange > LeftBehindWorthCollecting)
-                {
-                    ReturnFreeMemory();
-                }
+                // pictures are gone: what that left behind goes too.
+                ReturnFreeMemory();
             }
             stats.Frame(clock.Elapsed.TotalSeconds - now);
             if (frames == 1)
@@ -325,9 +326,6 @@ internal sealed class GameWindow
         }
         return code;
     }
-
-    /// <summary>Bytes of new managed memory after a scene change that make a second collection worth its pause.</summary>
-    private const long LeftBehindWorthCollecting = 16L << 20;
 
     private static void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
 

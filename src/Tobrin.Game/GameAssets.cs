@@ -76,6 +76,16 @@ public static class GameAssets
     }
 
     /// <summary>
+    /// Lets go of every picture and sound that <paramref name="needs"/> does not name, once they are
+    /// made for the scene to come: what the scene still shown uses stays alive through its objects.
+    /// </summary>
+    public static void HoldOnlyFor(AssetNeeds needs)
+    {
+        Art.Release(needs.Art);
+        Sounds.Release(needs.Sounds);
+    }
+
+    /// <summary>
     /// Lets go of every picture and sound that <paramref name="needs"/> does not name, once a scene that
     /// needs only those is built, and of the pictures painted for it that it did not take (a scene may
     /// show more than it does at first: those are painted again if it asks for them later); what is
@@ -83,8 +93,7 @@ public static class GameAssets
     /// </summary>
     public static void KeepOnly(AssetNeeds needs)
     {
-        Art.Release(needs.Art);
+        HoldOnlyFor(needs);
         Art.ForgetUntaken();
-        Sounds.Release(needs.Sounds);
     }
 }

@@ -35,12 +35,12 @@ switch (command)
         foreach (var clip in sounds.Clips)
         {
             var loop = GameSounds.IsLoop(clip.Name);
-            var m = SoundMeter.Measure(clip.Samples, clip.SampleRate, loop);
+            var m = SoundMeter.Measure(clip.ToFloats(), clip.SampleRate, loop);
             Console.WriteLine(string.Create(culture,
                 $"{clip.Name,-18} {clip.Length,6:0.00} {m.PeakDb,8:0.0} {m.RmsDb,7:0.0} {m.Loudness,6:0.0} {m.Dc,9:0.00000} {(loop ? m.SeamStep.ToString("0.0000", culture) : "-"),8}"));
             if (output is not null)
             {
-                WavFile.Write(Path.Combine(output, clip.Name + ".wav"), clip.Samples, clip.SampleRate);
+                WavFile.Write(Path.Combine(output, clip.Name + ".wav"), clip.ToFloats(), clip.SampleRate);
             }
         }
         break;

@@ -180,7 +180,7 @@ public sealed class VoiceMixer
     private void MixVoice(ref Voice v, Span<float> output, Span<float> roomSend, float sendLevel)
     {
         var sends = roomSend.Length >= output.Length && sendLevel > 0f;
-        var samples = v.Clip.Samples;
+        var samples = v.Clip.Pcm;
         var length = samples.Length;
         if (length == 0)
         {
@@ -218,8 +218,9 @@ public sealed class VoiceMixer
             }
             var index = (int)v.Place;
             var frac = (float)(v.Place - index);
-            var next = index + 1 < length ? samples[index + 1] : v.Loop ? samples[0] : 0f;
-            var s = samples[index] + (next - samples[index]) * frac;
+            var here = samples[index] * AudioClip.Step;
+            var next = index + 1 < length ? samples[index + 1] * AudioClip.Step : v.Loop ? samples[0] * AudioClip.Step : 0f;
+            var s = here + (next - here) * frac;
             var y = s * v.Gain;
             output[i] += y;
             if (sends)
@@ -275,7 +276,7 @@ public sealed class VoiceMixer
             {
                 return false;
             }
-            var length = Clip.Samples.Length;
+            var length = Clip.SampleCount;
             var d = Math.Abs(Place - modelPlace);
             return Math.Abs(d - length) <= maxDriftSeconds * Clip.SampleRate;
         }

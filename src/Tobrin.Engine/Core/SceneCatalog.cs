@@ -38,5 +38,6 @@ public sealed class SceneCatalog
 
     internal Action<World>? Get(string name) => builders.GetValueOrDefault(name);
 
-    internal Action? PreparerOf(string name) => preparers.GetValueOrDefault(name);
+    /// <summary>What is made for the named scene before it is built, if anything.</summary>
+    public Action? PreparerOf(string name) => preparers.GetValueOrDefault(name);
 }

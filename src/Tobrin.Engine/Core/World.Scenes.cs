@@ -74,6 +74,7 @@ public sealed partial class World
             }
         }
         ProcessRemovals();
+        SceneCleared?.Invoke();
         ActiveSceneName = name;
         ScenesLoaded++;
         var before = new HashSet<GameObject>(roots, ReferenceEqualityComparer.Instance);

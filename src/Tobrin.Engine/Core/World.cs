@@ -108,6 +108,12 @@ public sealed partial class World : IDisposable
     /// <summary>How many scenes have been loaded so far, the same one again included.</summary>
     public int ScenesLoaded { get; private set; }
 
+    /// <summary>
+    /// Called during a scene change once the last scene's objects are gone and before the next one is
+    /// built: the screen is dark by then, so a host may spend the moment taking back memory.
+    /// </summary>
+    public Action? SceneCleared { get; set; }
+
     public IReadOnlyList<GameObject> Roots => roots;
 
     public bool IsBuilding => building;

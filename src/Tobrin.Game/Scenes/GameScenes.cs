@@ -36,14 +36,19 @@ public static class GameScenes
         var catalog = new SceneCatalog();
         foreach (var level in Levels)
         {
-            // Its pictures and sounds are made beforehand, in the background; once it is built, those
-            // that only the scenes before it needed are let go.
+            // Its pictures and sounds are made beforehand, in the background; then the library lets go
+            // of those only the scenes before it needed (the scene still shown keeps what it uses
+            // through its own objects, until it is gone), so they can be collected before it is built.
             var needs = level.Needs;
             catalog.Add(level.Name, world =>
             {
                 LevelBuilder.Build(world, level);
                 GameAssets.KeepOnly(needs);
-            }, () => GameAssets.Prepare(needs));
+            }, () =>
+            {
+                GameAssets.Prepare(needs);
+                GameAssets.HoldOnlyFor(needs);
+            });
         }
         return catalog;
     }

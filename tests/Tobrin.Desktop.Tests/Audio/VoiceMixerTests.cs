@@ -60,7 +60,7 @@ public class VoiceMixerTests
         var output = rig.Mix(1000);
         for (var i = 0; i < output.Length; i++)
         {
-            Assert.Equal(clip.Samples[i] * 0.4f, output[i], 5);
+            Assert.Equal(clip.Sample(i) * 0.4f, output[i], 5);
         }
     }
 
@@ -74,7 +74,7 @@ public class VoiceMixerTests
         rig.Step();
         Assert.Equal(2, rig.Mixer.VoiceCount);
         var output = rig.Mix(1000);
-        Assert.All(output, s => Assert.Equal(0.15f, s, 5));
+        Assert.All(output, s => Assert.Equal(0.15f, s, 4)); // to within the clips' 16-bit steps
     }
 
     [Fact]
@@ -84,7 +84,7 @@ public class VoiceMixerTests
         rig.Source(Constant(0.2f), play: false).PlayOneShot(Constant(0.3f, 500));
         rig.Step();
         var output = rig.Mix(800);
-        Assert.All(output.Take(500), s => Assert.Equal(0.3f, s, 5));
+        Assert.All(output.Take(500), s => Assert.Equal(0.3f, s, 4)); // to within a 16-bit step
         Assert.All(output.Skip(500), s => Assert.Equal(0f, s));
         Assert.Equal(0, rig.Mixer.VoiceCount);
     }
@@ -99,10 +99,10 @@ public class VoiceMixerTests
         var output = rig.Mix(350 + RampSamples);
         // A loop can start mid-wave, so it ramps in; then it repeats sample for sample.
         Assert.Equal(0f, output[0]);
-        Assert.True(output[50] < clip.Samples[50]);
+        Assert.True(output[50] < clip.Sample(50));
         for (var i = RampSamples; i < output.Length; i++)
         {
-            Assert.Equal(clip.Samples[i % 100], output[i], 5);
+            Assert.Equal(clip.Sample(i % 100), output[i], 5);
         }
     }
 
@@ -116,9 +116,9 @@ public class VoiceMixerTests
         var output = rig.Mix(1000);
         for (var k = 0; k < 500; k++)
         {
-            Assert.Equal(clip.Samples[k], output[2 * k], 5);
+            Assert.Equal(clip.Sample(k), output[2 * k], 5);
             // Between two source samples comes their average.
-            Assert.Equal((clip.Samples[k] + clip.Samples[k + 1]) / 2f, output[2 * k + 1], 5);
+            Assert.Equal((clip.Sample(k) + clip.Sample(k + 1)) / 2f, output[2 * k + 1], 5);
         }
     }
 
@@ -140,7 +140,7 @@ public class VoiceMixerTests
         rig.Step();
         var resumed = rig.Mix(2000);
         // Back in at about where it was held: 1000 samples in plus the fade, not at the start.
-        var place = resumed[RampSamples + 10] / 0.5f * clip.Samples.Length;
+        var place = resumed[RampSamples + 10] / 0.5f * clip.SampleCount;
         Assert.InRange(place, 1000f + RampSamples, 1000f + 3 * RampSamples + 20);
     }
 
@@ -153,11 +153,11 @@ public class VoiceMixerTests
         menu.IgnoreListenerPause = true;
         rig.Step();
         rig.Mix(RampSamples + 1);
-        Assert.All(rig.Mix(500), s => Assert.Equal(0.3f, s, 5));
+        Assert.All(rig.Mix(500), s => Assert.Equal(0.3f, s, 4));
         rig.World.Audio.ListenerPaused = true;
         rig.Step();
         rig.Mix(RampSamples + 1);
-        Assert.All(rig.Mix(500), s => Assert.Equal(0.1f, s, 5));
+        Assert.All(rig.Mix(500), s => Assert.Equal(0.1f, s, 4));
     }
 
     [Fact]
@@ -188,7 +188,7 @@ public class VoiceMixerTests
         // Gain moves at most from full to nothing in the ramp time, so halving takes half of it.
         Assert.True(output[0] > 0.39f, "the change starts from the old level");
         Assert.InRange(output[RampSamples / 4], 0.25f, 0.35f);
-        Assert.All(output.Skip(RampSamples / 2 + 1), s => Assert.Equal(0.2f, s, 5));
+        Assert.All(output.Skip(RampSamples / 2 + 1), s => Assert.Equal(0.2f, s, 4));
     }
 
     [Fact]
@@ -208,7 +208,7 @@ public class VoiceMixerTests
         quiet.Source(Constant(0.25f), loop: true);
         quiet.Step();
         quiet.Mix(RampSamples + 1);
-        Assert.All(quiet.Mix(100), s => Assert.Equal(0.25f, s, 6));
+        Assert.All(quiet.Mix(100), s => Assert.Equal(0.25f, s, 4)); // to within a 16-bit step
     }
 
     [Fact]
@@ -224,7 +224,7 @@ public class VoiceMixerTests
         var output = rig.Mix(RampSamples * 3);
         // The old voice fades while the new one starts at the clip's first samples.
         var last = output[^1];
-        Assert.InRange(last, 0f, 0.5f * (RampSamples * 3 + 10) / clip.Samples.Length);
+        Assert.InRange(last, 0f, 0.5f * (RampSamples * 3 + 10) / clip.SampleCount);
     }
 
     [Theory]
@@ -278,7 +278,9 @@ public class VoiceMixerTests
 
         rig.Mixer.MixStereo(output);
 
-        Assert.Equal((0.5f, 0.5f), (output[0], output[1]));
+        // The click as held in 16 bits.
+        Assert.Equal(0.5f, output[0], 4);
+        Assert.Equal(output[0], output[1]);
         var tail = Enumerable.Range(VoiceMixer.OutputRate / 40, VoiceMixer.OutputRate / 4).ToList();
         var left = tail.Select(i => output[2 * i]).ToArray();
         var right = tail.Select(i => output[2 * i + 1]).ToArray();

@@ -54,4 +54,25 @@ public class ScenePreparationTests
         Assert.Equal(["prepared A", "build A", "prepared A", "build A", "build B"], journal);
         Assert.Contains(log.Errors, e => e.Message.Contains("no paint"));
     }
+
+    [Fact]
+    public void The_host_hears_of_a_change_after_the_last_scene_is_gone_and_before_the_next_is_built()
+    {
+        var journal = new List<string>();
+        var scenes = new SceneCatalog()
+            .Add("A", world => world.CreateObject("sign").AddComponent(new Farewell(journal)))
+            .Add("B", _ => journal.Add("build B"), () => journal.Add("prepared B"));
+        using var world = new World(new WorldOptions { Scenes = scenes });
+        world.LoadSceneNow("A");
+        world.SceneCleared = () => journal.Add($"cleared, {world.Roots.Count} left");
+
+        world.LoadSceneNow("B");
+
+        Assert.Equal(["prepared B", "sign destroyed", "cleared, 0 left", "build B"], journal);
+    }
+
+    private sealed class Farewell(List<string> journal) : Behaviour
+    {
+        protected internal override void OnDestroy() => journal.Add($"{GameObject.Name} destroyed");
+    }
 }

@@ -42,12 +42,12 @@ public class GameSoundsTests
     public void Every_clip_is_clean_at_its_loudness_and_free_of_offset(string name)
     {
         var clip = Library.Get(name);
-        var measure = SoundMeter.Measure(clip.Samples, clip.SampleRate, GameSounds.IsLoop(name));
+        var measure = SoundMeter.Measure(clip.ToFloats(), clip.SampleRate, GameSounds.IsLoop(name));
         var (loudness, ceiling) = GameSounds.LevelOf(name);
 
         Assert.Equal(name, clip.Name);
         Assert.Equal(GameSounds.SampleRate, clip.SampleRate);
-        Assert.All(clip.Samples, x => Assert.True(float.IsFinite(x)));
+        Assert.All(clip.ToFloats(), x => Assert.True(float.IsFinite(x)));
         // The last step takes out the offset, which may move a peak a hair past the ceiling.
         Assert.InRange(measure.Peak, 0.02f, ceiling * 1.02f);
         // A sharp blow may come out a little under its mark: its peaks are kept under the ceiling first.
@@ -59,8 +59,8 @@ public class GameSoundsTests
     [MemberData(nameof(OneShotNames))]
     public void Effects_sit_in_their_window_above_the_music(string name)
     {
-        var music = SoundMeter.Loudness(Library.Get(SoundNames.Music(SoundNames.Jungle)).Samples, GameSounds.SampleRate, loop: true);
-        var effect = SoundMeter.Loudness(Library.Get(name).Samples, GameSounds.SampleRate);
+        var music = SoundMeter.Loudness(Library.Get(SoundNames.Music(SoundNames.Jungle)).ToFloats(), GameSounds.SampleRate, loop: true);
+        var effect = SoundMeter.Loudness(Library.Get(name).ToFloats(), GameSounds.SampleRate);
 
         Assert.InRange(effect - music, SoundLevels.EffectsAboveMusicLeast - 0.6, SoundLevels.EffectsAboveMusicMost + 0.6);
     }
@@ -69,7 +69,7 @@ public class GameSoundsTests
     [MemberData(nameof(OneShotNames))]
     public void Effects_are_short_start_cleanly_and_die_away_before_they_end(string name)
     {
-        var samples = Library.Get(name).Samples;
+        var samples = Library.Get(name).ToFloats();
 
         Assert.InRange(Library.Get(name).Length, 0.05f, 2f);
         Assert.Equal(0f, samples[0]);
@@ -82,7 +82,7 @@ public class GameSoundsTests
     [MemberData(nameof(LoopNames))]
     public void Loops_join_without_a_click(string name)
     {
-        var samples = Library.Get(name).Samples;
+        var samples = Library.Get(name).ToFloats();
         var (seam, local) = Signal.LoopSeam(samples);
 
         Assert.False(Signal.HasClickAtLoopPoint(samples), $"seam step {seam} against {local} around it");
@@ -109,8 +109,8 @@ public class GameSoundsTests
 
         Assert.Same(Library.Get("music_" + region), pair.Music);
         Assert.Same(Library.Get("battle_" + region), pair.Battle);
-        Assert.Equal(pair.Music.Samples.Length, pair.Battle.Samples.Length);
-        Assert.Equal(0, pair.Music.Samples.Length % pair.SamplesPerBar);
+        Assert.Equal(pair.Music.SampleCount, pair.Battle.SampleCount);
+        Assert.Equal(0, pair.Music.SampleCount % pair.SamplesPerBar);
         Assert.Equal(60.0 * 4 / pair.Bpm, pair.SamplesPerBar / (double)GameSounds.SampleRate, 3);
         Assert.InRange(pair.Music.Length, 60f, 90f);
     }
@@ -122,7 +122,7 @@ public class GameSoundsTests
         var pair = Library.Music(region);
 
         // Eight bars on, the song is in another section: far from the same sound.
-        Assert.InRange(Correlation(pair.Music.Samples, pair.Music.Samples, 8 * pair.SamplesPerBar), -1, 0.6);
+        Assert.InRange(Correlation(pair.Music.ToFloats(), pair.Music.ToFloats(), 8 * pair.SamplesPerBar), -1, 0.6);
     }
 
     [Theory]
@@ -138,10 +138,10 @@ public class GameSoundsTests
         }
         var pair = Library.Music(region);
         var other = Library.Music(region == SoundNames.Jungle ? SoundNames.Village : SoundNames.Jungle);
-        var calm = Upper(pair.Music.Samples);
+        var calm = Upper(pair.Music.ToFloats());
 
-        Assert.InRange(Correlation(calm, Upper(pair.Battle.Samples), 0), 0.3, 1);
-        Assert.InRange(Correlation(calm, Upper(other.Battle.Samples), 0), -0.1, 0.1);
+        Assert.InRange(Correlation(calm, Upper(pair.Battle.ToFloats()), 0), 0.3, 1);
+        Assert.InRange(Correlation(calm, Upper(other.Battle.ToFloats()), 0), -0.1, 0.1);
     }
 
     [Theory]
@@ -152,7 +152,7 @@ public class GameSoundsTests
     [InlineData(SoundNames.BossRoar, 0f, 1.7f)]
     public void Blows_and_crashes_carry_a_crack_that_small_speakers_can_play(string name, float from, float seconds)
     {
-        var samples = Library.Get(name).Samples;
+        var samples = Library.Get(name).ToFloats();
         var stretch = samples.AsSpan((int)(from * GameSounds.SampleRate),
             Math.Min(samples.Length - (int)(from * GameSounds.SampleRate), (int)(seconds * GameSounds.SampleRate)));
 
@@ -166,11 +166,11 @@ public class GameSoundsTests
         var critical = Library.Get(SoundNames.Critical);
         var onset = (int)(0.05f * GameSounds.SampleRate);
 
-        Assert.True(SoundMeter.Loudness(critical.Samples, critical.SampleRate)
-            > SoundMeter.Loudness(hit.Samples, hit.SampleRate) + 1.5, "not louder");
+        Assert.True(SoundMeter.Loudness(critical.ToFloats(), critical.SampleRate)
+            > SoundMeter.Loudness(hit.ToFloats(), hit.SampleRate) + 1.5, "not louder");
         Assert.True(critical.Length > 2 * hit.Length, "not longer");
-        Assert.True(Signal.Rms(Band(critical.Samples.AsSpan(0, onset), 1000f, 5000f))
-            > 1.5 * Signal.Rms(Band(hit.Samples.AsSpan(0, onset), 1000f, 5000f)), "no sharper crack");
+        Assert.True(Signal.Rms(Band(critical.ToFloats().AsSpan(0, onset), 1000f, 5000f))
+            > 1.5 * Signal.Rms(Band(hit.ToFloats().AsSpan(0, onset), 1000f, 5000f)), "no sharper crack");
     }
 
     private static float[] Band(ReadOnlySpan<float> samples, float low, float high)
@@ -207,9 +207,9 @@ public class GameSoundsTests
 
         foreach (var name in GameSounds.Names)
         {
-            Assert.True(Library.Get(name).Samples.AsSpan().SequenceEqual(again.Get(name).Samples), name);
+            Assert.True(Library.Get(name).Pcm.SequenceEqual(again.Get(name).Pcm), name);
         }
-        Assert.Equal(Library.Get("ambience_water").Samples, GameSounds.Make("ambience_water").Samples);
+        Assert.Equal(Library.Get("ambience_water").ToFloats(), GameSounds.Make("ambience_water").ToFloats());
     }
 
     [Fact]

@@ -52,6 +52,26 @@ public sealed class SceneAssetTests
     }
 
     [Fact]
+    public void Once_the_next_level_is_made_ready_only_its_needs_are_held_while_the_one_shown_plays_on()
+    {
+        // So that what only the level being left uses can be collected before the next one is built.
+        var catalog = GameScenes.Catalog();
+        using var host = new HeadlessHost(catalog);
+        host.Load(SceneNames.FogJungle);
+        host.Step(10);
+        var playing = host.World.Audio.Sources.Where(s => s.IsPlaying && s.Clip is not null).Select(s => s.Clip!).ToList();
+        Assert.Contains(playing, c => c.Name == SoundNames.Music(SoundNames.Jungle));
+
+        catalog.PreparerOf(SceneNames.WaterTemple1)!();
+
+        var next = GameScenes.NeedsOf(SceneNames.WaterTemple1)!;
+        Assert.Empty(GameAssets.Art.Held.Except(next.Art));
+        Assert.Empty(GameAssets.Sounds.Held.Except(next.Sounds));
+        host.Step(10);
+        Assert.All(playing, clip => Assert.Contains(host.World.Audio.Sources, s => s.IsPlaying && ReferenceEquals(s.Clip, clip)));
+    }
+
+    [Fact]
     public void The_storys_long_song_is_let_go_once_the_story_is_over()
     {
         using var host = new HeadlessHost(GameScenes.Catalog());
@@ -112,10 +132,10 @@ public sealed class SceneAssetTests
         Assert.Equal(pixels, again.Pixels);
 
         var sounds = GameAssets.Sounds;
-        var clip = sounds.Get(SoundNames.Chest).Samples;
+        var clip = sounds.Get(SoundNames.Chest).ToFloats();
         sounds.Release([SoundNames.Gem]);
         Assert.DoesNotContain(SoundNames.Chest, sounds.Held);
-        Assert.Equal(clip, sounds.Get(SoundNames.Chest).Samples);
+        Assert.Equal(clip, sounds.Get(SoundNames.Chest).ToFloats());
     }
 
     [Fact]
