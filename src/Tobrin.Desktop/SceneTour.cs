@@ -10,7 +10,7 @@ namespace Tobrin.Desktop;
 /// the process held during the change into it (from the moment it began to be made until the last
 /// scene's pictures were let go, <see cref="TextureCache.SettleFrames"/> frames in; start-up for the
 /// first) and during its stay after that (each peak is started afresh where the system allows it),
-/// what it holds then, the managed heap, the most the collector had committed since the change began,
+/// what it holds then, the managed heap, the most it came to at the end of a frame since the change began,
 /// and the C heap (the software renderer's textures are there); and at the end the most of each over
 /// the whole tour.
 /// </summary>
@@ -27,7 +27,7 @@ internal sealed class SceneTour
     private long highestChange;
     private long highestStay;
     private long changePeak;
-    private long mostCommitted;
+    private long mostManaged;
 
     /// <summary>A tour from <paramref name="first"/> (already loaded) through the rest of <paramref name="scenes"/>, in order.</summary>
     public SceneTour(IReadOnlyList<string> scenes, string first, int framesEach, TextWriter? report)
@@ -47,7 +47,7 @@ internal sealed class SceneTour
         shown++;
         if (report is not null)
         {
-            mostCommitted = Math.Max(mostCommitted, GC.GetGCMemoryInfo().TotalCommittedBytes);
+            mostManaged = Math.Max(mostManaged, GC.GetTotalMemory(forceFullCollection: false));
         }
         var next = index + 1;
         if (shown == Math.Min(Rendering.TextureCache.SettleFrames + 2, stay - PrepareAhead - 1) && report is not null)
@@ -93,8 +93,8 @@ internal sealed class SceneTour
         const double MiB = 1024.0 * 1024.0;
         highestStay = Math.Max(highestStay, process.PeakWorkingSet64);
         report.WriteLine(FormattableString.Invariant(
-            $"tour scene={scene} change-peak-mib={changePeak / MiB:0} stay-peak-mib={process.PeakWorkingSet64 / MiB:0} resident-mib={process.WorkingSet64 / MiB:0} managed-heap-mib={GC.GetTotalMemory(false) / MiB:0} peak-managed-committed-mib={mostCommitted / MiB:0} native-heap-mib={NativeHeap.InUse() / MiB:0}"));
-        mostCommitted = 0;
+            $"tour scene={scene} change-peak-mib={changePeak / MiB:0} stay-peak-mib={process.PeakWorkingSet64 / MiB:0} resident-mib={process.WorkingSet64 / MiB:0} managed-heap-mib={GC.GetTotalMemory(false) / MiB:0} peak-managed-heap-mib={mostManaged / MiB:0} native-heap-mib={NativeHeap.InUse() / MiB:0}"));
+        mostManaged = 0;
         ResetPeak();
     }
 
