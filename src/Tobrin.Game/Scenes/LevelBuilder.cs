@@ -54,6 +54,7 @@ public static class LevelBuilder
             uiHideCompletely = data.HideInterfaceCompletely,
             showVignette = data.ShowVignette,
             playMusic = data.RestartMusic,
+            viewSize = data.ViewSize,
             sketchMode = data.DrawingMode,
             movementTargets = movement,
             gemTargets = gems,

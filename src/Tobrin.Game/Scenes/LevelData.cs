@@ -59,6 +59,9 @@ public sealed record LevelData
     public bool ShowTitle { get; init; } = true;
     public bool RestartMusic { get; init; } = true;
 
+    /// <summary>Half the view's height in world units: more than the usual for a scene whose picture is taller than the view.</summary>
+    public float ViewSize { get; init; } = Templates.CameraTemplate.ExploringSize;
+
     /// <summary>Whether the kept hero, drawing controller, interface, sound player and camera come along.</summary>
     public bool BringKept { get; init; } = true;
 

@@ -41,7 +41,13 @@ public static class PuzzleLevels
         new(2f, -2.8f), new(3.2f, -0.6f), new(3.4f, 2f), new(2.2f, 3.6f), new(0f, 4f),
     ], Instruction);
 
-    public static readonly LevelData TempleDoorPuzzle = Puzzle(SceneNames.TempleDoorPuzzle, "The Temple Door", RegionLook.Temple, Arch, sketchManager.DoorPuzzle, SceneNames.JungleTemple1, GateFloor);
+    /// <summary>The gate stands taller than the usual view: the view is widened to show its roof whole.</summary>
+    private const float GateViewSize = 8.4f;
+
+    public static readonly LevelData TempleDoorPuzzle = Puzzle(SceneNames.TempleDoorPuzzle, "The Temple Door", RegionLook.Temple, Arch, sketchManager.DoorPuzzle, SceneNames.JungleTemple1, GateFloor) with
+    {
+        ViewSize = GateViewSize,
+    };
 
     public static readonly LevelData JungleStarsPuzzle = Puzzle(SceneNames.JungleStarsPuzzle, "Lotus", RegionLook.Jungle, Lotus, "stars", "");
 

@@ -88,6 +88,22 @@ public sealed partial class CameraController : Behaviour
         }
     }
 
+    /// <summary>Shows this much of the world above and below the view's middle at once, with no easing.</summary>
+    public void setViewSize(float size)
+    {
+        zooming = false;
+        if (vCam is not null)
+        {
+            vCam.OrthographicSize = size;
+            // At once, for whatever the level's start measures through the camera (a puzzle's ideal
+            // stroke on the screen), not only from the rig's next frame.
+            if (vCam.DrivenCamera is { } camera)
+            {
+                camera.OrthographicSize = size;
+            }
+        }
+    }
+
     public void zoom(float zoomLevel)
     {
         newZoomLevel = zoomLevel;

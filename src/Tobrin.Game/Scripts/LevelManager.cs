@@ -24,6 +24,9 @@ public sealed class LevelManager : Behaviour
     public bool playerActive = true;
     public bool uiActive = true;
     public bool uiHideCompletely;
+
+    /// <summary>Half the view's height while the level is explored.</summary>
+    public float viewSize = Templates.CameraTemplate.ExploringSize;
     public bool showVignette;
     public bool playMusic = true;
     public string sketchMode = DrawingModes.Trail;
@@ -107,6 +110,7 @@ public sealed class LevelManager : Behaviour
         if (view is not null && CameraController.Instance.IsAlive())
         {
             CameraController.Instance!.followTarget(view);
+            CameraController.Instance.setViewSize(viewSize);
             // A new level is a cut: the view starts on its target rather than gliding there.
             CameraController.Instance.Rig?.SnapToTarget();
         }

@@ -64,4 +64,23 @@ public sealed class EntranceTests
         var exit = way.GetComponent<changeScene>()!;
         Assert.Equal((SceneNames.JungleTemple1, "1", true), (exit.scene, exit.spawnIndex, exit.save));
     }
+
+    [Fact]
+    public void The_temple_gate_is_shown_whole_in_a_wider_view_and_the_jungle_has_its_usual_one_again_afterwards()
+    {
+        using var rig = new PuzzleRig(SceneNames.FogJungle2);
+        var usual = rig.Camera.OrthographicSize;
+        rig.Host.Load(SceneNames.TempleDoorPuzzle);
+        rig.StepSeconds(1f);
+
+        // The gate's roof is inside the view: its picture leaves a little sky above the apex.
+        var gate = rig.Find("SymmetryPuzzle/Gate").GetComponent<Tobrin.Engine.Rendering.SpriteRenderer>()!;
+        var roof = gate.Transform.Position.Y + gate.Size!.Value.Y / 2f;
+        Assert.True(rig.Camera.OrthographicSize > usual);
+        Assert.InRange(roof, float.NegativeInfinity, rig.Camera.Transform.Position.Y + rig.Camera.OrthographicSize + 0.6f);
+
+        rig.Host.Load(SceneNames.FogJungle2);
+        rig.StepSeconds(1f);
+        Assert.Equal(usual, rig.Camera.OrthographicSize);
+    }
 }
