@@ -222,7 +222,8 @@ public class CameraRigTests
         var s = new Scene();
         s.Rig.Damping = 0.2f;
         var source = s.Hero.AddComponent<CameraShakeSource>();
-        for (var i = 0; i < 30; i++)
+        // Long enough for the runtime to have settled on its final code for the frame's methods.
+        for (var i = 0; i < 300; i++)
         {
             source.GenerateImpulse();
             s.World.Step(Frame);
