@@ -31,6 +31,27 @@ public sealed partial class UIManager
         }
     }
 
+    /// <summary>
+    /// Whether the level-up window is up with a stat still to choose: its group shown and at least one
+    /// of its buttons offered (a stat at the top of its scale has none).
+    /// </summary>
+    public bool levelUpAwaitsChoice()
+    {
+        var window = FindGroup(UiGroups.LevelUp);
+        if (window is null || !window.ActiveInHierarchy || window.GetComponent<Tobrin.Engine.UI.UIGroup>() is not { Alpha: > 0f })
+        {
+            return false;
+        }
+        foreach (var row in (string[])["Strength", "Wisdom", "Vitality"])
+        {
+            if (window.Transform.Find(row + "/AddStat")?.GameObject.ActiveInHierarchy == true)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     /// <summary>Marks each skill's level on its sub-panel and offers the buy buttons of the levels above it.</summary>
     public void updateSkills()
     {

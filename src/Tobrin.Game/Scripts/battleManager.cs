@@ -361,6 +361,12 @@ public sealed partial class battleManager : Behaviour
     private IEnumerator<object?> moveOn(string destination)
     {
         yield return new WaitForSeconds(DestinationDelay);
+        // A level the battle gave waits for its stat: the move saves, and a choice made after it (over
+        // the next scene, or the title at the end of the journey) would never be saved.
+        while (ui?.levelUpAwaitsChoice() == true)
+        {
+            yield return null;
+        }
         if (record is { } stats)
         {
             stats.lastSaveIndex = "1";

@@ -189,6 +189,30 @@ public sealed class BattleFlowTests
     }
 
     [Fact]
+    public void A_level_won_in_a_battle_that_moves_on_waits_for_its_stat_and_the_save_keeps_it()
+    {
+        // The journey's last battle moves on to the title, which saves nothing: a stat chosen there was lost.
+        using var rig = new BattleRig(EnemyKind.Slime);
+        rig.Stats.currentLevel = "elsewhere";
+        rig.Stats.EXP = rig.Stats.EXPnextLevel;
+        var strength = rig.Stats.str;
+        rig.Start(destination: Tobrin.Game.Tests.Levels.LevelRig.Meadow);
+        rig.FellFirst();
+
+        rig.StepSeconds(6f);
+        Assert.True(UIManager.Instance!.levelUpAwaitsChoice());
+        Assert.Equal("elsewhere", rig.Stats.currentLevel);
+        Assert.False(rig.World.SaveFile.Exists());
+
+        UIManager.Instance.Transform.Find($"{UiGroups.LevelUp}/Strength/AddStat")!.GameObject.GetComponent<Tobrin.Engine.UI.UIButton>()!.Click();
+        rig.StepSeconds(1f);
+        Assert.Equal(Tobrin.Game.Tests.Levels.LevelRig.Meadow, rig.Stats.currentLevel);
+        var record = new playerStats();
+        Assert.Equal(Tobrin.Engine.Storage.LoadResult.Loaded, rig.World.SaveFile.Load(UIManager.SaveKey, record));
+        Assert.Equal(strength + 1, record.str);
+    }
+
+    [Fact]
     public void A_lost_battle_never_moves_on()
     {
         using var rig = new BattleRig(EnemyKind.Slime);

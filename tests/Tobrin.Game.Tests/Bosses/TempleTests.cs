@@ -45,9 +45,17 @@ public sealed class TempleTests
         Assert.Equal([bossName, bossName + "Trigger"], records.Select(r => r.trigger));
         Assert.All(records, r => Assert.False(r.active));
 
-        // Won: three seconds later the hero is carried on, saved, to the first point of the next scene.
+        // Won: three seconds later, and once the stat of a level the boss gave is chosen, the hero is
+        // carried on, saved, to the first point of the next scene.
         rig.Level.Host.StepSeconds(2.9f);
         Assert.Equal(temple, rig.World.ActiveSceneName);
+        for (var levels = 0; UIManager.Instance!.levelUpAwaitsChoice() && levels < 5; levels++)
+        {
+            rig.Level.Host.StepSeconds(2f);
+            Assert.Equal(temple, rig.World.ActiveSceneName);
+            UIManager.Instance.Transform.Find($"{UiGroups.LevelUp}/Vitality/AddStat")!.GameObject.GetComponent<Tobrin.Engine.UI.UIButton>()!.Click();
+            rig.Level.Host.StepSeconds(1.5f);
+        }
         rig.Level.Host.StepSeconds(8f);
         Assert.Equal(next, rig.World.ActiveSceneName);
         Assert.True(rig.World.SaveFile.Exists());

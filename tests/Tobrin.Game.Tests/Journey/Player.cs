@@ -81,10 +81,17 @@ internal sealed class Player : IDisposable
         Assert.True(condition(), $"{what} (in {Scene}, on {Hero?.positionIndex})");
     }
 
-    /// <summary>Runs until <paramref name="scene"/> is running with its level set up and uncovered.</summary>
+    /// <summary>
+    /// Runs until <paramref name="scene"/> is running with its level set up and uncovered, choosing the
+    /// stat of a level won on the way (a battle that moves on waits for it).
+    /// </summary>
     public void Arrive(string scene, float seconds = 20f)
     {
-        Until(() => Scene == scene && World.Find("LevelManager") is not null, seconds, $"never arrived in {scene}");
+        Until(() =>
+        {
+            TendWindows();
+            return Scene == scene && World.Find("LevelManager") is not null;
+        }, seconds, $"never arrived in {scene}");
         Wait(3f);
     }
 
@@ -133,7 +140,12 @@ internal sealed class Player : IDisposable
     /// </summary>
     public playerStats Saved()
     {
-        Until(() => saves.Count > 0, 12f, "the game saved nothing");
+        // A battle that moves on saves once the stat of a level it gave is chosen.
+        Until(() =>
+        {
+            TendWindows();
+            return saves.Count > 0;
+        }, 12f, "the game saved nothing");
         var (stored, then) = saves.Dequeue();
         Assert.Equal(then, Moment.Of(stored));
         return stored;
