@@ -380,18 +380,20 @@ internal sealed class TextureCache : IDisposable
                 cutoff = Math.Max(cutoff, changedAt!.Value);
                 changedAt = null;
             }
+            var onGpu = false;
             foreach (var (sprite, entry) in entries)
             {
                 if (entry.LastUsed < cutoff)
                 {
                     stale.Add(sprite);
+                    onGpu |= entry.Own.Id != 0 || entry.Page is { Texture.Id: not 0 };
                 }
             }
             if (stale.Count == 0)
             {
                 return;
             }
-            if (stale.Any(sprite => entries[sprite] is { } entry && (entry.Own.Id != 0 || entry.Page is { Texture.Id: not 0 })))
+            if (onGpu)
             {
                 Gfx.Flush();
             }

@@ -10,6 +10,9 @@ public sealed partial class UIManager
     // The skills as their sub-panels and tabs are named, with the record's levels in the same order.
     private static readonly string[] Skills = ["Shield", "Stone", "Heal", "Ice"];
 
+    // The level-up window's stat buttons, by the rows they stand in.
+    private static readonly string[] AddStatButtons = ["Strength/AddStat", "Wisdom/AddStat", "Vitality/AddStat"];
+
     /// <summary>Opens the level-up window with each stat's rows and its button (hidden at exactly 20).</summary>
     public void levelUp()
     {
@@ -42,9 +45,9 @@ public sealed partial class UIManager
         {
             return false;
         }
-        foreach (var row in (string[])["Strength", "Wisdom", "Vitality"])
+        foreach (var button in AddStatButtons)
         {
-            if (window.Transform.Find(row + "/AddStat")?.GameObject.ActiveInHierarchy == true)
+            if (window.Transform.Find(button)?.GameObject.ActiveInHierarchy == true)
             {
                 return true;
             }

@@ -39,7 +39,7 @@ public sealed partial class battleManager : Behaviour
     internal const float DestinationDelay = 3f;
 
     /// <summary>The zoom and framing the camera goes back to after a battle.</summary>
-    internal const float ExploringZoom = 7f;
+    internal const float ExploringZoom = Templates.CameraTemplate.ExploringSize;
 
     internal float TimeRemaining => timeRemaining;
 

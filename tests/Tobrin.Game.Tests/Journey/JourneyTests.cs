@@ -54,6 +54,13 @@ public sealed class JourneyTests : DataFolder
         return saved;
     }
 
+    /// <summary>Arrives in <paramref name="level"/> by its exit's way in, saved on its first point on the way.</summary>
+    private playerStats ArriveSaved(string level, float seconds = 20f)
+    {
+        player.Arrive(level, seconds);
+        return Saved(level, "1");
+    }
+
     private void NewGame()
     {
         player.Press(player.Find(InterfaceTemplate.TitleCanvasName + "/" + InterfaceTemplate.NewGamePath), 30f);
@@ -89,8 +96,7 @@ public sealed class JourneyTests : DataFolder
         Assert.True(Hero.Gems > fromChest, "no gem gathered by the strokes along the way");
 
         // The exit saves on the way to the village, naming its first point.
-        player.Arrive(SceneNames.IcarosVillage);
-        var saved = Saved(SceneNames.IcarosVillage, "1");
+        var saved = ArriveSaved(SceneNames.IcarosVillage);
         Assert.True(Has(saved, SceneNames.FogJungle, FogJungleWorld.GemChestName, true));
         Assert.True(saved.lines > 20, $"only {saved.lines} lines drawn");
         Assert.True(saved.squares >= 1, "no shield raised at the thorns");
@@ -113,8 +119,7 @@ public sealed class JourneyTests : DataFolder
         player.WalkTo(6);
         player.Climb("LadderBottom");
         player.WalkTo(13);
-        player.Arrive(SceneNames.FogJungle2);
-        Saved(SceneNames.FogJungle2, "1");
+        ArriveSaved(SceneNames.FogJungle2);
         player.NoSaveUnchecked();
     }
 
@@ -169,8 +174,7 @@ public sealed class JourneyTests : DataFolder
         Assert.Equal(1, Hero.symmetricalObjects);
 
         // Solved, the door opens and the hero is taken on into the temple, saved there.
-        player.Arrive(SceneNames.JungleTemple1, 30f);
-        var saved = Saved(SceneNames.JungleTemple1, "1");
+        var saved = ArriveSaved(SceneNames.JungleTemple1, 30f);
         Assert.True(Has(saved, SceneNames.FogJungle2, "Doorway", true));
         Assert.True(Has(saved, SceneNames.FogJungle2, "LeftDoor", false));
         Assert.True(Has(saved, SceneNames.FogJungle2, HiddenPath.ObjectName, true));
@@ -187,8 +191,7 @@ public sealed class JourneyTests : DataFolder
         // The guards in the colonnade, the ladder to the great hall, and Pachamama: beaten, she sends
         // the hero on to the islands, saved there.
         player.WalkTo(JungleTemple1.BossStopIndex);
-        player.Arrive(SceneNames.SublimeIslands, 60f);
-        var saved = Saved(SceneNames.SublimeIslands, "1");
+        var saved = ArriveSaved(SceneNames.SublimeIslands, 60f);
         Assert.True(Has(saved, SceneNames.JungleTemple1, BossTemplates.PachamamaName, false));
         player.NoSaveUnchecked();
     }
@@ -213,8 +216,7 @@ public sealed class JourneyTests : DataFolder
         player.WalkTo(SublimeIslands.BoatStep);
         player.Sail("FerryWest", SublimeIslands.BoatStep + 1);
         player.WalkTo(SublimeIslands.LastStep);
-        player.Arrive(SceneNames.SenzuVillage);
-        Saved(SceneNames.SenzuVillage, "1");
+        ArriveSaved(SceneNames.SenzuVillage);
         player.NoSaveUnchecked();
     }
 
@@ -225,8 +227,7 @@ public sealed class JourneyTests : DataFolder
         player.WalkTo(10);
         player.Climb("LadderBottom");
         player.WalkTo(13);
-        player.Arrive(SceneNames.SublimeIslands2);
-        Saved(SceneNames.SublimeIslands2, "1");
+        ArriveSaved(SceneNames.SublimeIslands2);
         player.NoSaveUnchecked();
     }
 
@@ -235,8 +236,7 @@ public sealed class JourneyTests : DataFolder
         player.WalkTo(3);
         player.OpenChest(SublimeIslands2.ChestName);
         player.WalkTo(SublimeIslands2.LastStep);
-        player.Arrive(SceneNames.WaterTemple1);
-        var saved = Saved(SceneNames.WaterTemple1, "1");
+        var saved = ArriveSaved(SceneNames.WaterTemple1);
         Assert.True(Has(saved, SceneNames.SublimeIslands2, SublimeIslands2.ChestName, true));
         player.NoSaveUnchecked();
     }
